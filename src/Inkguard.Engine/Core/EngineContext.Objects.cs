@@ -1,0 +1,158 @@
+namespace Inkguard.Engine;
+
+public sealed partial class EngineContext
+{
+    /// <summary>Copies an object tree (a template or a live object) into the scene, running its creation callbacks.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        return ObjectCloner.Clone(this, original, parent);
+    }
+
+    /// <summary>Copies the object tree of a component and returns the matching component of the copy.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var root = original.GameObject;
+        var copy = ObjectCloner.Clone(this, root, parent);
+        return ObjectCloner.MappedComponent(root, copy, original);
+    }
+
+    /// <summary>Marks an object and its children for removal at the end of this frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyPending || target.IsDestroyed || target.IsTemplate)
+            return;
+        MarkPending(target);
+        mDestroyQueue.Add(target);
+    }
+
+    static void MarkPending(GameObject target)
+    {
+        target.IsDestroyPending = true;
+        foreach (var child in target.Transform.Children)
+            MarkPending(child.GameObject);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target.DestroyPending || target.Destroyed || target.GameObject.IsTemplate)
+            return;
+        target.DestroyPending = true;
+        mComponentDestroyQueue.Add(target);
+    }
+
+    /// <summary>The first active component of class T among the loaded objects, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < mComponents.Count; i++)
+        {
+            var component = mComponents[i];
+            if (component is T match && !component.Destroyed && component.GameObject.ActiveInHierarchy)
+                return match;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        for (int i = 0; i < mComponents.Count; i++)
+        {
+            var component = mComponents[i];
+            if (component is T match && !component.Destroyed && (includeInactive || component.GameObject.ActiveInHierarchy))
+                results.Add(match);
+        }
+        return results;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        for (int i = 0; i < mObjects.Count; i++)
+        {
+            var candidate = mObjects[i];
+            if (candidate.Name == name && candidate.ActiveInHierarchy && !candidate.IsDestroyed)
+                return candidate;
+        }
+        return null;
+    }
+
+    internal void ProcessDestroyQueue()
+    {
+        // Removal callbacks may destroy more; keep going until nothing is left.
+        while (mDestroyQueue.Count > 0 || mComponentDestroyQueue.Count > 0)
+        {
+            if (mComponentDestroyQueue.Count > 0)
+            {
+                var component = mComponentDestroyQueue[0];
+                mComponentDestroyQueue.RemoveAt(0);
+                RemoveComponent(component);
+                continue;
+            }
+            var target = mDestroyQueue[0];
+            mDestroyQueue.RemoveAt(0);
+            if (!target.IsDestroyed)
+                RemoveTree(target);
+        }
+        mObjects.RemoveAll(static o => o.IsDestroyed);
+        mComponents.RemoveAll(static c => c.Destroyed);
+    }
+
+    void RemoveComponent(Component component)
+    {
+        if (component.Destroyed)
+            return;
+        CallDisable(component);
+        if (component.Awoken)
+            Call(component, CallbackKind.OnDestroy);
+        component.Destroyed = true;
+        Coroutines.StopAll(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    void RemoveTree(GameObject target)
+    {
+        target.IsDestroyPending = true;
+        Coroutines.StopAll(target);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Destroyed)
+                continue;
+            CallDisable(component);
+            if (component.Awoken)
+                Call(component, CallbackKind.OnDestroy);
+            component.Destroyed = true;
+        }
+        target.MarkRemoved();
+        // Children go after their parent; copy, as removal edits the list.
+        var children = new List<Transform>(target.Transform.Children);
+        foreach (var child in children)
+        {
+            if (!child.GameObject.IsDestroyed)
+                RemoveTree(child.GameObject);
+        }
+        target.Transform.DetachFromParentSilently();
+    }
+
+    /// <summary>Removes every object at once (scene changes and shutdown).</summary>
+    internal void DestroyAllNow(bool keepSurvivors)
+    {
+        var roots = new List<GameObject>();
+        foreach (var candidate in mObjects)
+        {
+            if (candidate.Transform.Parent == null && !candidate.IsDestroyed && !(keepSurvivors && candidate.SurvivesSceneChanges))
+                roots.Add(candidate);
+        }
+        foreach (var root in roots)
+            Destroy(root);
+        ProcessDestroyQueue();
+    }
+
+    /// <summary>Ends the run: every object is removed and its removal callbacks run.</summary>
+    public void Shutdown()
+    {
+        DestroyAllNow(keepSurvivors: false);
+        if (Current == this)
+            Current = null;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Inkguard.Engine;
+
+public sealed partial class EngineContext
+{
+    public InputState Input { get; private set; } = null!;
+
+    public PhysicsWorld Physics { get; private set; } = null!;
+
+    public TweenManager Tweens { get; private set; } = null!;
+
+    public AudioSystem Audio { get; private set; } = null!;
+
+    public IRenderer Renderer { get; private set; } = null!;
+
+    void CreateSystems()
+    {
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(this);
+        Audio = new AudioSystem(this, Options.AudioBackend ?? new HeadlessAudioBackend());
+        Renderer = Options.Renderer ?? NullRenderer.Instance;
+    }
+}

@@ -1,0 +1,214 @@
+namespace Inkguard.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, randomness, routines, physics, tweens, input, audio, preferences,
+/// templates and log. The window and the headless host both drive it through <see cref="RunFrame"/>.
+/// </summary>
+public sealed partial class EngineContext
+{
+    readonly List<GameObject> mObjects = new();
+    readonly List<Component> mComponents = new();
+    readonly List<GameObject> mDestroyQueue = new();
+    readonly List<Component> mComponentDestroyQueue = new();
+    float mPhysicsAccumulator;
+
+    /// <summary>At most this many physics steps run in one frame, so a slow frame cannot spiral.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    /// <summary>Raised whenever a new context becomes current, so that process-wide statics can start afresh.</summary>
+    public static event Action? RunStarted;
+
+    /// <summary>The context of the run in progress. Game statics (the singletons) belong to it.</summary>
+    public static EngineContext? Current { get; private set; }
+
+    public static EngineContext Require() => Current ?? throw new InvalidOperationException("No engine is running.");
+
+    public EngineContext(EngineOptions options)
+    {
+        Options = options;
+        Log = options.Log ?? new EngineLog();
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Random = new GameRandom(options.Seed);
+        Time = new EngineTime();
+        Coroutines = new CoroutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = options.Templates ?? new TemplateLibrary(this, options.ContentRoot);
+        CreateSystems();
+        Current = this;
+        RunStarted?.Invoke();
+    }
+
+    public EngineOptions Options { get; }
+
+    public EngineLog Log { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public GameRandom Random { get; }
+
+    public EngineTime Time { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    /// <summary>Live objects, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => mObjects;
+
+    internal void Register(GameObject gameObject) => mObjects.Add(gameObject);
+
+    internal void Register(Component component) => mComponents.Add(component);
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. input is sampled;
+    /// 2. physics, once per 0.02 s of accumulated time (at most <see cref="MaxPhysicsStepsPerFrame"/>):
+    ///    fixed-step callbacks, the world's step, then that step's contact and trigger callbacks;
+    /// 3. start callbacks of components not yet started, then the per-frame callbacks;
+    /// 4. timed routines that are due;
+    /// 5. tweens advance (their completion callbacks run here), then audio;
+    /// 6. after-frame callbacks;
+    /// 7. drawing;
+    /// 8. routines waiting for the end of the frame;
+    /// 9. removal of destroyed objects, then a requested scene change.
+    /// </summary>
+    public void RunFrame(float deltaTime)
+    {
+        Current = this;
+        Time.BeginFrame(deltaTime);
+        Input.BeginFrame();
+
+        mPhysicsAccumulator += deltaTime;
+        int steps = 0;
+        while (mPhysicsAccumulator >= EngineTime.FixedDeltaTime - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        {
+            mPhysicsAccumulator -= EngineTime.FixedDeltaTime;
+            steps++;
+            RunFixedStep();
+        }
+        if (steps == MaxPhysicsStepsPerFrame)
+            mPhysicsAccumulator = MathF.Min(mPhysicsAccumulator, EngineTime.FixedDeltaTime);
+
+        RunStartsAndUpdates();
+        Coroutines.RunDue();
+        Tweens.Advance(deltaTime);
+        Audio.Advance(deltaTime);
+        RunLateUpdates();
+        Renderer.Render(this);
+        Coroutines.RunEndOfFrame();
+        ProcessDestroyQueue();
+        Scenes.ApplyPendingLoad();
+    }
+
+    void RunFixedStep()
+    {
+        int count = mComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = mComponents[i];
+            if (component.Started && component.IsActiveAndEnabled)
+                Call(component, CallbackKind.FixedUpdate);
+        }
+        Physics.Step(EngineTime.FixedDeltaTime);
+        Physics.DispatchContacts();
+    }
+
+    void RunStartsAndUpdates()
+    {
+        int count = mComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = mComponents[i];
+            if (!component.Started && component.IsActiveAndEnabled)
+            {
+                component.Started = true;
+                Call(component, CallbackKind.Start);
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var component = mComponents[i];
+            if (component.Started && component.IsActiveAndEnabled)
+                Call(component, CallbackKind.Update);
+        }
+    }
+
+    void RunLateUpdates()
+    {
+        int count = mComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = mComponents[i];
+            if (component.Started && component.IsActiveAndEnabled)
+                Call(component, CallbackKind.LateUpdate);
+        }
+    }
+
+    /// <summary>Runs Awake once and OnEnable, for a component whose object has just become active.</summary>
+    internal void Activate(Component component)
+    {
+        if (component.Destroyed)
+            return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            Call(component, CallbackKind.Awake);
+            // Awake may have hidden the object or disabled the component.
+            if (!component.GameObject.ActiveInHierarchy)
+                return;
+        }
+        if (component.Enabled && !component.EnabledCalled)
+        {
+            component.EnabledCalled = true;
+            Call(component, CallbackKind.OnEnable);
+        }
+    }
+
+    internal void CallDisable(Component component)
+    {
+        if (!component.EnabledCalled)
+            return;
+        component.EnabledCalled = false;
+        Call(component, CallbackKind.OnDisable);
+    }
+
+    internal enum CallbackKind
+    {
+        Awake,
+        OnEnable,
+        Start,
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // A failing callback is logged and the frame goes on, as the player would want.
+    internal void Call(Component component, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Awake: component.Awake(); break;
+                case CallbackKind.OnEnable: component.OnEnable(); break;
+                case CallbackKind.Start: component.Start(); break;
+                case CallbackKind.FixedUpdate: component.FixedUpdate(); break;
+                case CallbackKind.Update: component.Update(); break;
+                case CallbackKind.LateUpdate: component.LateUpdate(); break;
+                case CallbackKind.OnDisable: component.OnDisable(); break;
+                case CallbackKind.OnDestroy: component.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(component, kind.ToString(), e);
+        }
+    }
+
+    internal void ReportFailure(Component component, string callback, Exception e) =>
+        Log.Error($"{component.GetType().Name}.{callback} on '{component.GameObject.Transform.GetPath()}' failed: {e}");
+}

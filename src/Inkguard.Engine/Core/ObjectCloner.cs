@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Inkguard.Engine;
+
+/// <summary>
+/// Copies an object tree. Components are constructed fresh (so their field initialisers run) and get the
+/// original's data fields; references to objects, transforms and components inside the copied tree are
+/// pointed at the copies, references outside it are kept.
+/// </summary>
+internal sealed class ObjectCloner
+{
+    readonly EngineContext mContext;
+    readonly Dictionary<object, object> mMap = new(ReferenceEqualityComparer.Instance);
+
+    ObjectCloner(EngineContext context) => mContext = context;
+
+    public static GameObject Clone(EngineContext context, GameObject original, Transform? parent)
+    {
+        var cloner = new ObjectCloner(context);
+        var copy = cloner.CopyTree(original);
+        cloner.CopyFields();
+        if (parent != null)
+            copy.Transform.SetParent(parent, worldPositionStays: false);
+        copy.ActivateTree();
+        return copy;
+    }
+
+    public static T MappedComponent<T>(GameObject originalRoot, GameObject copyRoot, T originalComponent) where T : Component
+    {
+        var path = new List<int>();
+        for (var t = originalComponent.Transform; t != originalRoot.Transform; t = t.Parent!)
+            path.Add(IndexOf(t.Parent!, t));
+        var target = copyRoot.Transform;
+        for (int i = path.Count - 1; i >= 0; i--)
+            target = target.GetChild(path[i]);
+        int index = IndexOfComponent(originalComponent.GameObject, originalComponent);
+        return (T)target.GameObject.Components[index];
+    }
+
+    static int IndexOf(Transform parent, Transform child)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) == child)
+                return i;
+        }
+        return -1;
+    }
+
+    static int IndexOfComponent(GameObject owner, Component component)
+    {
+        for (int i = 0; i < owner.Components.Count; i++)
+        {
+            if (owner.Components[i] == component)
+                return i;
+        }
+        return -1;
+    }
+
+    GameObject CopyTree(GameObject original)
+    {
+        var copy = GameObject.CreateIn(mContext, original.Name);
+        copy.MarkInactiveForLoad();
+        copy.Tag = original.Tag;
+        copy.Layer = original.Layer;
+        if (!original.ActiveSelf)
+            copy.SetActiveSelfSilently(false);
+        copy.Transform.LocalPosition = original.Transform.LocalPosition;
+        copy.Transform.LocalEulerZ = original.Transform.LocalEulerZ;
+        copy.Transform.LocalScale = original.Transform.LocalScale;
+        mMap[original] = copy;
+        mMap[original.Transform] = copy.Transform;
+        foreach (var component in original.Components)
+        {
+            if (component.Destroyed)
+                continue;
+            var fresh = (Component)Activator.CreateInstance(component.GetType())!;
+            fresh.Enabled = component.Enabled;
+            copy.AddComponentUnactivated(fresh);
+            mMap[component] = fresh;
+        }
+        foreach (var child in original.Transform.Children)
+        {
+            var childCopy = CopyTree(child.GameObject);
+            childCopy.Transform.SetParent(copy.Transform, worldPositionStays: false);
+        }
+        return copy;
+    }
+
+    void CopyFields()
+    {
+        // Snapshot: the map grows while data objects are copied.
+        var pairs = new List<KeyValuePair<object, object>>();
+        foreach (var pair in mMap)
+        {
+            if (pair.Key is Component)
+                pairs.Add(pair);
+        }
+        foreach (var (original, copy) in pairs)
+        {
+            foreach (var field in SerializedFields.Of(original.GetType()))
+                field.SetValue(copy, Remap(field.GetValue(original)));
+        }
+    }
+
+    object? Remap(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case GameObject or Transform or Component:
+                return mMap.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++)
+                    copy.SetValue(Remap(array.GetValue(i)), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                    copy.Add(Remap(item));
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), inherit: false))
+            return value;
+        if (mMap.TryGetValue(value, out var done))
+            return done;
+        var data = Activator.CreateInstance(type)!;
+        mMap[value] = data;
+        foreach (var field in SerializedFields.Of(type))
+            field.SetValue(data, Remap(field.GetValue(value)));
+        return data;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Inkguard.Engine;
+
+/// <summary>
+/// Runs the game with no window: the same frame loop as the desktop, a virtual clock that advances a
+/// fixed step per frame, null drawing and audio, and input fed by the caller. As fast as the CPU allows.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(EngineOptions options, Action<EngineContext>? boot = null, float frameTime = DefaultFrameTime)
+    {
+        FrameTime = frameTime;
+        Context = new EngineContext(options);
+        boot?.Invoke(Context);
+    }
+
+    public EngineContext Context { get; }
+
+    public float FrameTime { get; }
+
+    public void RunFrame() => Context.RunFrame(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            RunFrame();
+    }
+
+    /// <summary>Runs whole frames until at least this much game time has passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        double end = Context.Time.Time + seconds - 1e-6;
+        while (Context.Time.Time < end)
+            RunFrame();
+    }
+
+    public void Dispose() => Context.Shutdown();
+}

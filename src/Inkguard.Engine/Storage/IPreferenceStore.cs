@@ -1,0 +1,24 @@
+namespace Inkguard.Engine;
+
+/// <summary>
+/// Persistent integer preferences. Every write is visible to later reads at once.
+/// </summary>
+public interface IPreferenceStore
+{
+    /// <summary>The stored value, or 0 when the key is absent.</summary>
+    int GetInt(string key);
+
+    int GetInt(string key, int defaultValue);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Pushes everything to persistent storage.</summary>
+    void Save();
+
+    /// <summary>Every key and value, for reports and tools.</summary>
+    IReadOnlyDictionary<string, int> Snapshot();
+}
