@@ -10,9 +10,9 @@ namespace Inkguard.Engine;
 public sealed class Camera : Component
 {
     /// <summary>Half the view's height in world units (6.4 shows 12.8 units, 100 pixels a unit).</summary>
-    public float orthographicSize = Screen.Height / Screen.PixelsPerUnit / 2f;
+    public float OrthographicSize = Screen.Height / Screen.PixelsPerUnit / 2f;
 
-    public Color backgroundColor = new(0.55f, 0.80f, 0.95f, 1f);
+    public Color BackgroundColor = new(0.55f, 0.80f, 0.95f, 1f);
 
     /// <summary>The camera drawing the game: the first active one tagged "MainCamera", else the first active one.</summary>
     public static Camera? Main
@@ -33,7 +33,7 @@ public sealed class Camera : Component
         }
     }
 
-    public float HalfWidth => orthographicSize * Screen.Width / Screen.Height;
+    public float HalfWidth => OrthographicSize * Screen.Width / Screen.Height;
 
     Vector2 Centre
     {
@@ -47,13 +47,13 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var c = Centre;
-        return new Vector3(c.X + (viewport.X * 2f - 1f) * HalfWidth, c.Y + (viewport.Y * 2f - 1f) * orthographicSize, viewport.Z);
+        return new Vector3(c.X + (viewport.X * 2f - 1f) * HalfWidth, c.Y + (viewport.Y * 2f - 1f) * OrthographicSize, viewport.Z);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = Centre;
-        return new Vector3(((world.X - c.X) / HalfWidth + 1f) / 2f, ((world.Y - c.Y) / orthographicSize + 1f) / 2f, world.Z);
+        return new Vector3(((world.X - c.X) / HalfWidth + 1f) / 2f, ((world.Y - c.Y) / OrthographicSize + 1f) / 2f, world.Z);
     }
 
     public static Vector3 ScreenToViewportPoint(Vector3 screen) =>
