@@ -41,7 +41,8 @@ public abstract class Component
 
     protected EngineTime Time => Engine.Time;
 
-    public string Tag => GameObject.Tag;
+    // No Tag property here: inside a component it would hide the game's Tag constants class.
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public bool Enabled
     {

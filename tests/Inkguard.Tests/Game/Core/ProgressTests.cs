@@ -1,0 +1,33 @@
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard.Tests.Game.Core;
+
+public sealed class ProgressTests
+{
+    [Theory]
+    [InlineData(null, 0, 1)]
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 0, 1)]
+    [InlineData(3, 3, 4)]
+    [InlineData(5, 2, 5)]
+    [InlineData(298, 298, 299)]
+    [InlineData(299, 299, 299)]
+    [InlineData(5, 299, 299)]
+    public void UnlockMovesTheFurthestLevelOnButNeverBackNorPastTheLast(int? stored, int index, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is int value)
+            store.SetInt(Data.PASS_LEVEL, value);
+
+        Progress.Unlock(store, index);
+
+        Assert.Equal(expected, store.GetInt(Data.PASS_LEVEL, -1));
+    }
+
+    [Theory]
+    [InlineData(0, "level_0")]
+    [InlineData(7, "level_7")]
+    [InlineData(299, "level_299")]
+    public void LevelKeysAppendThePlainIndex(int index, string key) => Assert.Equal(key, Progress.LevelKey(index));
+}
