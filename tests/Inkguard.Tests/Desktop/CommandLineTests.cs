@@ -72,6 +72,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void ACorruptStoreIsReportedOnEverySinkAndTheRunGoesOn()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, SqlitePreferenceStore.FileName), "garbage");
+        string script = folder.File("s.txt");
+        File.WriteAllText(script, "pref set level_0 1\n");
+
+        var result = Run("--headless", "--data-dir", data, "--script", script);
+        Assert.Equal(0, result.Code);
+        const string line = "Preferences file '";
+        Assert.Contains("[ERROR] " + line, result.Err);
+        var report = JsonNode.Parse(result.Out)!;
+        Assert.StartsWith("ERROR " + line, Assert.Single(report["log"]!.AsArray())!.GetValue<string>());
+        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 1 }, Preferences(report));
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, FileLogSink.FileName)), l => l.Contains(" ERROR " + line));
+        Assert.Single(Directory.GetFiles(data, "prefs.db.corrupt-*"));
+    }
+
+    [Fact]
     public void AMalformedScenarioNamesItsLineAndTouchesNoData()
     {
         using var folder = new TempFolder();
