@@ -71,7 +71,7 @@ public sealed class ScenarioRunner
         foreach (var (level, message) in mLogLines.Lines.ToArray())
         {
             if (level != LogLevel.Info)
-                log.Add($"{FileLogSink.LevelName(level)} {message}");
+                log.Add($"{level.ShortName()} {message}");
         }
         var report = new JsonObject
         {

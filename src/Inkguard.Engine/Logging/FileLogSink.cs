@@ -38,17 +38,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The previous file, kept after a rotation.</summary>
     public string RotatedPath => FilePath + ".1";
 
-    public static string LevelName(LogLevel level) => level switch
-    {
-        LogLevel.Warning => "WARN",
-        LogLevel.Error => "ERROR",
-        _ => "INFO",
-    };
-
     public void Write(LogLevel level, string message)
     {
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        string line = $"{stamp} {LevelName(level)} {message}\n";
+        string line = $"{stamp} {level.ShortName()} {message}\n";
         lock (mLock)
         {
             if (mClosing)

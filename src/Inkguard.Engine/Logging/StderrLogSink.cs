@@ -13,6 +13,6 @@ public sealed class StderrLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         lock (mWriter)
-            mWriter.WriteLine($"[{FileLogSink.LevelName(level)}] {message}");
+            mWriter.WriteLine($"[{level.ShortName()}] {message}");
     }
 }
