@@ -5,9 +5,36 @@ namespace Inkguard;
 /// <summary>Reads the command line and starts the right host.</summary>
 public static class CommandLine
 {
+    public const int UsageExitCode = 2;
+    public const int FailureExitCode = 1;
+
+    public static string Version => typeof(CommandLine).Assembly.GetName().Version!.ToString(3);
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        stdout.WriteLine("Inkguard: nothing to run yet.");
-        return 0;
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineOptions.UsageException e)
+        {
+            stderr.WriteLine($"Inkguard: {e.Message}. Try --help.");
+            return UsageExitCode;
+        }
+
+        if (options.Help)
+        {
+            stdout.Write(CommandLineOptions.HelpText);
+            return 0;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"Inkguard {Version}");
+            return 0;
+        }
+        if (!options.Headless)
+            stderr.WriteLine("Inkguard: there is no window yet; running the headless host.");
+        return HeadlessRun.Run(options, stdout, stderr);
     }
 }

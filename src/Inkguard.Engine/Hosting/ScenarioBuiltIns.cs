@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Inkguard.Engine;
+
+/// <summary>The commands every scenario has: time, pointer, keys and preferences.</summary>
+static class ScenarioBuiltIns
+{
+    public static void Register(ScenarioRegistry registry)
+    {
+        registry.AddCommand("wait", "SECONDS", arguments =>
+        {
+            float seconds = arguments.Float(0);
+            if (seconds < 0f)
+                throw arguments.Error("the time cannot be negative");
+            return runner => runner.Host.RunSeconds(seconds);
+        });
+        registry.AddCommand("frames", "N", arguments =>
+        {
+            int count = arguments.Int(0);
+            if (count < 0)
+                throw arguments.Error("the frame count cannot be negative");
+            return runner => runner.Host.RunFrames(count);
+        });
+        registry.AddCommand("pointer down", "X Y", arguments =>
+        {
+            var world = Point(arguments);
+            return runner => runner.Context.Input.FeedPointerDown(runner.WorldToScreen(world));
+        });
+        registry.AddCommand("pointer move", "X Y", arguments =>
+        {
+            var world = Point(arguments);
+            return runner => runner.Context.Input.FeedPointerMove(runner.WorldToScreen(world));
+        });
+        registry.AddCommand("pointer up", "", _ => runner => runner.Context.Input.FeedPointerUp());
+        registry.AddCommand("key down", "NAME", arguments =>
+        {
+            string name = arguments.Text(0);
+            return runner => runner.Context.Input.FeedKey(name, down: true);
+        });
+        registry.AddCommand("key up", "NAME", arguments =>
+        {
+            string name = arguments.Text(0);
+            return runner => runner.Context.Input.FeedKey(name, down: false);
+        });
+        registry.AddCommand("pref set", "KEY VALUE", arguments =>
+        {
+            string key = arguments.Text(0);
+            int value = arguments.Int(1);
+            return runner => runner.Context.Preferences.SetInt(key, value);
+        });
+    }
+
+    static Vector2 Point(ScenarioArguments arguments) => new(arguments.Float(0), arguments.Float(1));
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Inkguard.Engine;
+
+namespace Inkguard;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public const string HelpText = """
+        Usage: Inkguard [options]
+
+        Options:
+          --headless            Run without a window (the only mode for now).
+          --script FILE         Run a scenario script, then print a JSON report to stdout.
+          --data-dir DIR        Keep preferences and the log in DIR
+                                (default $XDG_DATA_HOME/inkguard, else ~/.local/share/inkguard).
+          --content DIR         Load templates from DIR instead of the shipped content folder.
+          --seed N              Seed of the game's random source (default 0).
+          --frame-time SECONDS  Game time of one headless frame, above 0 and at most 1 (default 1/60).
+          --version             Print the version and exit.
+          -h, --help            Print this help and exit.
+
+        """;
+
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? ContentDirectory { get; init; }
+
+    public int Seed { get; init; }
+
+    public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
+
+    /// <summary>A command line that cannot be used; the message says why.</summary>
+    public sealed class UsageException(string message) : Exception(message);
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            options = arg switch
+            {
+                "-h" or "--help" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--headless" => options with { Headless = true },
+                "--script" => options with { Script = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--content" => options with { ContentDirectory = ExistingFolder(Value(args, ref i), arg) },
+                "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
+                "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        return options;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            throw new UsageException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    static int Integer(string text, string option) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new UsageException($"{option} expects a whole number, got '{text}'");
+
+    static float FrameSeconds(string text, string option) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f
+            ? value
+            : throw new UsageException($"{option} expects seconds above 0 and at most 1, got '{text}'");
+
+    static string ExistingFolder(string path, string option) =>
+        Directory.Exists(path) ? Path.GetFullPath(path) : throw new UsageException($"{option}: no folder '{path}'");
+}

@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+using Inkguard.Engine;
+
+namespace Inkguard.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = CommandLine.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    static Dictionary<string, int> Preferences(JsonNode report) =>
+        report["preferences"]!.AsObject().ToDictionary(p => p.Key, p => p.Value!.GetValue<int>());
+
+    [Fact]
+    public void HelpAndVersionPrintAndSucceed()
+    {
+        var help = Run("--help");
+        Assert.Equal(0, help.Code);
+        foreach (string option in new[] { "--headless", "--script FILE", "--data-dir DIR", "--content DIR", "--seed N", "--frame-time SECONDS", "--version" })
+            Assert.Contains(option, help.Out);
+
+        Assert.Equal((0, "Inkguard 0.1.0" + Environment.NewLine, ""), Run("--version"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window" }, "unknown option '--window'")]
+    [InlineData(new[] { "level1.txt" }, "unknown option 'level1.txt'")]
+    [InlineData(new[] { "--headless", "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "many" }, "--seed expects a whole number, got 'many'")]
+    [InlineData(new[] { "--frame-time", "0" }, "--frame-time expects seconds above 0")]
+    [InlineData(new[] { "--frame-time", "NaN" }, "--frame-time expects seconds above 0")]
+    [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no folder '/no/such/folder'")]
+    [InlineData(new[] { "--script", "/no/such/script.txt" }, "cannot read the script '/no/such/script.txt'")]
+    public void BadCommandLinesExitWithTwoAndSayWhy(string[] args, string message)
+    {
+        var result = Run(args);
+        Assert.Equal(2, result.Code);
+        Assert.Contains(message, result.Err);
+        Assert.Equal("", result.Out);
+    }
+
+    [Fact]
+    public void AScenarioRunPrintsItsReportAndKeepsPreferencesInTheDataFolder()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        string first = folder.File("first.txt");
+        File.WriteAllText(first, "# a win\npref set level_0 3\npref set \"odd 'key'; --\" 12\nwait 0.5\nframes 2\n");
+        string second = folder.File("second.txt");
+        File.WriteAllText(second, "pref set level_0 2\n");
+
+        var run = Run("--headless", "--data-dir", data, "--script", first, "--seed", "9", "--frame-time", "0.02");
+        Assert.True(run.Code == 0, run.Err);
+        var report = JsonNode.Parse(run.Out)!;
+        Assert.Equal(27, report["frames"]!.GetValue<long>());
+        Assert.Equal(0.54, report["time"]!.GetValue<double>(), 4);
+        Assert.Equal(9, report["seed"]!.GetValue<int>());
+        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 3, ["odd 'key'; --"] = 12 }, Preferences(report));
+
+        var again = Run("--headless", "--data-dir", data, "--script", second);
+        Assert.Equal(0, again.Code);
+        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 2, ["odd 'key'; --"] = 12 }, Preferences(JsonNode.Parse(again.Out)!));
+
+        Assert.True(File.Exists(Path.Combine(data, SqlitePreferenceStore.FileName)));
+        string[] logLines = File.ReadAllLines(Path.Combine(data, FileLogSink.FileName));
+        Assert.Equal(2, logLines.Count(l => l.Contains($" INFO Inkguard 0.1.0 headless run, data folder '{data}'")));
+    }
+
+    [Fact]
+    public void ACorruptStoreIsReportedOnEverySinkAndTheRunGoesOn()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, SqlitePreferenceStore.FileName), "garbage");
+        string script = folder.File("s.txt");
+        File.WriteAllText(script, "pref set level_0 1\n");
+
+        var result = Run("--headless", "--data-dir", data, "--script", script);
+        Assert.Equal(0, result.Code);
+        const string line = "Preferences file '";
+        Assert.Contains("[ERROR] " + line, result.Err);
+        var report = JsonNode.Parse(result.Out)!;
+        Assert.StartsWith("ERROR " + line, Assert.Single(report["log"]!.AsArray())!.GetValue<string>());
+        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 1 }, Preferences(report));
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, FileLogSink.FileName)), l => l.Contains(" ERROR " + line));
+        Assert.Single(Directory.GetFiles(data, "prefs.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void AMalformedScenarioNamesItsLineAndTouchesNoData()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        string script = folder.File("bad.txt");
+        File.WriteAllText(script, "pref set level_0 3\n\npointer down 1\n");
+
+        var result = Run("--headless", "--data-dir", data, "--script", script);
+        Assert.Equal(2, result.Code);
+        Assert.Contains($"{script}: line 3: 'pointer down' takes 2 argument(s), got 1", result.Err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void WithoutOptionsTheHeadlessHostRunsAndSaysSo()
+    {
+        using var folder = new TempFolder();
+        string? previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
+        try
+        {
+            var result = Run();
+            Assert.Equal(0, result.Code);
+            Assert.Contains("running the headless host", result.Err);
+            Assert.Equal(0, JsonNode.Parse(result.Out)!["frames"]!.GetValue<long>());
+            Assert.True(File.Exists(Path.Combine(folder.Path, "inkguard", SqlitePreferenceStore.FileName)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
+        }
+    }
+}
