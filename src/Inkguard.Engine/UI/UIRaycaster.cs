@@ -5,16 +5,20 @@ namespace Inkguard.Engine;
 /// <summary>Finds what interface element lies under a screen point, the way presses find their target.</summary>
 public static class UIRaycaster
 {
+    // Presses may be tested every frame; reuse one list (main thread only).
+    static readonly List<Canvas> sCanvases = new();
+
     /// <summary>
     /// The topmost shown object under the point that has a <see cref="UIRect"/> and an enabled image or
     /// label marked as a raycast target, or null.
     /// </summary>
     public static GameObject? Raycast(EngineContext context, Vector2 screenPoint)
     {
-        var canvases = RootCanvasesInDrawOrder(context);
+        CollectRootCanvasesInDrawOrder(context);
         GameObject? hit = null;
-        foreach (var canvas in canvases)
-            Visit(canvas.Transform, screenPoint, ref hit);
+        for (int i = 0; i < sCanvases.Count; i++)
+            Visit(sCanvases[i].Transform, screenPoint, ref hit);
+        sCanvases.Clear();
         return hit;
     }
 
@@ -40,23 +44,40 @@ public static class UIRaycaster
     /// <summary>Whether any raycast target of the interface lies under the point.</summary>
     public static bool IsOverUI(EngineContext context, Vector2 screenPoint) => Raycast(context, screenPoint) != null;
 
-    static List<Canvas> RootCanvasesInDrawOrder(EngineContext context)
+    /// <summary>
+    /// A screen point where a press reaches this button (its rect's centre), or false when the button has
+    /// no rect or something above it covers that point.
+    /// </summary>
+    public static bool TryGetTapPoint(Button button, out Vector2 screenPoint)
     {
-        var canvases = context.FindObjectsOfType<Canvas>();
-        canvases.RemoveAll(c => !c.Enabled || !c.IsRoot);
-        // Insertion sort keeps creation order among equal sorting orders.
-        for (int i = 1; i < canvases.Count; i++)
+        screenPoint = default;
+        var rect = button.GetComponent<UIRect>();
+        if (rect == null || button.GameObject.Context == null)
+            return false;
+        screenPoint = rect.ScreenCenter;
+        return FindButton(button.GameObject.Context, screenPoint) == button;
+    }
+
+    static void CollectRootCanvasesInDrawOrder(EngineContext context)
+    {
+        context.FindObjectsOfType(sCanvases);
+        for (int i = sCanvases.Count - 1; i >= 0; i--)
         {
-            var current = canvases[i];
+            if (!sCanvases[i].Enabled || !sCanvases[i].IsRoot)
+                sCanvases.RemoveAt(i);
+        }
+        // Insertion sort keeps creation order among equal sorting orders.
+        for (int i = 1; i < sCanvases.Count; i++)
+        {
+            var current = sCanvases[i];
             int j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > current.SortingOrder)
+            while (j >= 0 && sCanvases[j].SortingOrder > current.SortingOrder)
             {
-                canvases[j + 1] = canvases[j];
+                sCanvases[j + 1] = sCanvases[j];
                 j--;
             }
-            canvases[j + 1] = current;
+            sCanvases[j + 1] = current;
         }
-        return canvases;
     }
 
     static void Visit(Transform node, Vector2 screenPoint, ref GameObject? hit)

@@ -50,8 +50,12 @@ public sealed class ButtonTests
         Assert.Equal("Popup", UIRaycaster.Raycast(engine.Context, point)?.Name);
         Assert.False(UIRaycaster.IsOverInteractableButton(engine.Context, point));
 
+        Assert.False(UIRaycaster.TryGetTapPoint(screen.PlayButton, out _));
+
         popup.SetActive(false);
         Assert.True(UIRaycaster.IsOverInteractableButton(engine.Context, point));
+        Assert.True(UIRaycaster.TryGetTapPoint(screen.PlayButton, out var tap));
+        Assert.Equal(point, tap);
         screen.PlayButton.GetComponent<Image>()!.RaycastTarget = false;
         Assert.Equal("Panel", UIRaycaster.Raycast(engine.Context, point)?.Name);
         Assert.Null(UIRaycaster.FindButton(engine.Context, point));
