@@ -14,7 +14,10 @@ public sealed class Camera : Component
 
     public Color BackgroundColor = new(0.55f, 0.80f, 0.95f, 1f);
 
-    /// <summary>The camera drawing the game: the first active one tagged "MainCamera", else the first active one.</summary>
+    // Main is read every frame; reuse one list (main thread only).
+    static readonly List<Camera> sSearch = new();
+
+    /// <summary>The camera drawing the game: the first active, enabled one tagged "MainCamera", else the first active, enabled one.</summary>
     public static Camera? Main
     {
         get
@@ -22,13 +25,21 @@ public sealed class Camera : Component
             var context = EngineContext.Current;
             if (context == null)
                 return null;
+            context.FindObjectsOfType(sSearch);
             Camera? first = null;
-            foreach (var camera in context.FindObjectsOfType<Camera>())
+            for (int i = 0; i < sSearch.Count; i++)
             {
+                var camera = sSearch[i];
+                if (!camera.Enabled)
+                    continue;
                 if (camera.GameObject.CompareTag("MainCamera"))
-                    return camera;
+                {
+                    first = camera;
+                    break;
+                }
                 first ??= camera;
             }
+            sSearch.Clear();
             return first;
         }
     }

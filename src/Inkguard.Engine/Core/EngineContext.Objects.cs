@@ -55,13 +55,20 @@ public sealed partial class EngineContext
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills the list (cleared first) without allocating, for per-frame lookups.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         for (int i = 0; i < mComponents.Count; i++)
         {
             var component = mComponents[i];
             if (component is T match && !component.Destroyed && (includeInactive || component.GameObject.ActiveInHierarchy))
                 results.Add(match);
         }
-        return results;
     }
 
     public GameObject? FindObject(string name)

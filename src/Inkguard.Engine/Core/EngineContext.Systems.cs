@@ -12,6 +12,9 @@ public sealed partial class EngineContext
 
     public IRenderer Renderer { get; private set; } = null!;
 
+    /// <summary>Natural sizes of the sprites, filled by the game's art.</summary>
+    public SpriteBook Sprites { get; private set; } = null!;
+
     void CreateSystems()
     {
         Input = new InputState();
@@ -19,5 +22,6 @@ public sealed partial class EngineContext
         Tweens = new TweenManager(this);
         Audio = new AudioSystem(this, Options.AudioBackend ?? new HeadlessAudioBackend());
         Renderer = Options.Renderer ?? NullRenderer.Instance;
+        Sprites = new SpriteBook();
     }
 }

@@ -1,7 +1,10 @@
 namespace Inkguard.Engine;
 
-/// <summary>Draws a named sprite at its object's transform.</summary>
-public sealed class SpriteRenderer : Component
+/// <summary>
+/// Draws a named sprite centred at its object's transform, at the sprite's natural size
+/// (<see cref="SpriteBook"/>) at <see cref="Screen.PixelsPerUnit"/>, scaled by the transform.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
 {
     /// <summary>Name of the sprite in the art book; empty draws nothing.</summary>
     public string Sprite = "";
@@ -12,9 +15,6 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipY;
 
-    /// <summary>Draw layer by name; layers draw in the order of <see cref="SortingLayers"/>.</summary>
-    public string SortingLayer = "Default";
-
-    /// <summary>Order inside the layer; higher draws on top.</summary>
-    public int SortingOrder;
+    /// <summary>Whether sprite masks hide this sprite inside them, outside them, or not at all.</summary>
+    public SpriteMaskInteraction MaskInteraction;
 }

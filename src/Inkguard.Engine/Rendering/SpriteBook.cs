@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Inkguard.Engine;
+
+/// <summary>
+/// The natural size, in logical pixels, of every sprite the game draws. The game's art fills it at start-up
+/// so that headless runs size things exactly as the window does.
+/// </summary>
+public sealed class SpriteBook
+{
+    readonly Dictionary<string, Vector2> mSizes = new(StringComparer.Ordinal);
+
+    public void Define(string name, Vector2 pixelSize) => mSizes[name] = pixelSize;
+
+    public bool Contains(string name) => mSizes.ContainsKey(name);
+
+    public bool TryGetSize(string name, out Vector2 pixelSize) => mSizes.TryGetValue(name, out pixelSize);
+
+    /// <summary>Natural size in world units at <see cref="Screen.PixelsPerUnit"/>, or zero for an unknown sprite.</summary>
+    public Vector2 GetWorldSize(string name) =>
+        mSizes.TryGetValue(name, out var size) ? size / Screen.PixelsPerUnit : Vector2.Zero;
+}

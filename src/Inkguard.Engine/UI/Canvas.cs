@@ -1,0 +1,18 @@
+namespace Inkguard.Engine;
+
+/// <summary>
+/// The root of a screen-space interface. Interface objects are ordinary objects below a canvas; in the
+/// canvas object's own space a point is a logical pixel of the 720x1280 view, origin at the bottom left,
+/// y up, as the pointer reports it. Left at the origin with scale 1 (the usual case), the canvas makes
+/// transform positions screen pixels. Each element's extent is its <see cref="UIRect"/>.
+/// Elements draw and take presses in hierarchy order, depth first, later ones on top; whole canvases
+/// stack by <see cref="SortingOrder"/>, then by creation. A canvas below another canvas is part of it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Higher canvases draw over lower ones and take presses first.</summary>
+    public int SortingOrder;
+
+    /// <summary>Whether no other canvas stands above this one in the hierarchy.</summary>
+    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Inkguard.Engine;
+
+/// <summary>Finds what interface element lies under a screen point, the way presses find their target.</summary>
+public static class UIRaycaster
+{
+    // Presses may be tested every frame; reuse one list (main thread only).
+    static readonly List<Canvas> sCanvases = new();
+
+    /// <summary>
+    /// The topmost shown object under the point that has a <see cref="UIRect"/> and an enabled image or
+    /// label marked as a raycast target, or null.
+    /// </summary>
+    public static GameObject? Raycast(EngineContext context, Vector2 screenPoint)
+    {
+        CollectRootCanvasesInDrawOrder(context);
+        GameObject? hit = null;
+        for (int i = 0; i < sCanvases.Count; i++)
+            Visit(sCanvases[i].Transform, screenPoint, ref hit);
+        sCanvases.Clear();
+        return hit;
+    }
+
+    /// <summary>
+    /// The button a press at the point goes to: the first enabled button on the hit object or above it.
+    /// A button that is not interactable still takes the press (and does nothing with it).
+    /// </summary>
+    public static Button? FindButton(EngineContext context, Vector2 screenPoint)
+    {
+        var hit = Raycast(context, screenPoint);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var button = t.GameObject.GetComponent<Button>();
+            if (button != null && button.Enabled)
+                return button;
+        }
+        return null;
+    }
+
+    public static bool IsOverInteractableButton(EngineContext context, Vector2 screenPoint) =>
+        FindButton(context, screenPoint)?.IsInteractable == true;
+
+    /// <summary>Whether any raycast target of the interface lies under the point.</summary>
+    public static bool IsOverUI(EngineContext context, Vector2 screenPoint) => Raycast(context, screenPoint) != null;
+
+    /// <summary>
+    /// A screen point where a press reaches this button (its rect's centre), or false when the button has
+    /// no rect or something above it covers that point.
+    /// </summary>
+    public static bool TryGetTapPoint(Button button, out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        var rect = button.GetComponent<UIRect>();
+        if (rect == null || button.GameObject.Context == null)
+            return false;
+        screenPoint = rect.ScreenCenter;
+        return FindButton(button.GameObject.Context, screenPoint) == button;
+    }
+
+    static void CollectRootCanvasesInDrawOrder(EngineContext context)
+    {
+        context.FindObjectsOfType(sCanvases);
+        for (int i = sCanvases.Count - 1; i >= 0; i--)
+        {
+            if (!sCanvases[i].Enabled || !sCanvases[i].IsRoot)
+                sCanvases.RemoveAt(i);
+        }
+        // Insertion sort keeps creation order among equal sorting orders.
+        for (int i = 1; i < sCanvases.Count; i++)
+        {
+            var current = sCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && sCanvases[j].SortingOrder > current.SortingOrder)
+            {
+                sCanvases[j + 1] = sCanvases[j];
+                j--;
+            }
+            sCanvases[j + 1] = current;
+        }
+    }
+
+    static void Visit(Transform node, Vector2 screenPoint, ref GameObject? hit)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyPending)
+            return;
+        var rect = gameObject.GetComponent<UIRect>();
+        if (rect != null && IsTarget(gameObject) && rect.ContainsScreenPoint(screenPoint))
+            hit = gameObject;
+        for (int i = 0; i < node.ChildCount; i++)
+            Visit(node.GetChild(i), screenPoint, ref hit);
+    }
+
+    static bool IsTarget(GameObject gameObject)
+    {
+        var image = gameObject.GetComponent<Image>();
+        if (image != null && image.Enabled && image.RaycastTarget)
+            return true;
+        var label = gameObject.GetComponent<TextLabel>();
+        return label != null && label.Enabled && label.RaycastTarget;
+    }
+}
