@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine;
 
-namespace Inkguard.Tests.Engine.Camera;
+namespace Inkguard.Tests.Engine.Cameras;
 
 using Camera = Inkguard.Engine.Camera;
 
