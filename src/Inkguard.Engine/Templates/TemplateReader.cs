@@ -42,7 +42,7 @@ internal sealed class TemplateReader : IDisposable
         }
         catch (JsonException e)
         {
-            throw Error(null, $"malformed JSON: {e.Message}");
+            throw Error(null, $"malformed JSON at line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {WithoutPosition(e.Message)}");
         }
         try
         {
@@ -229,6 +229,15 @@ internal sealed class TemplateReader : IDisposable
     {
         var raw = got.GetRawText().ReplaceLineEndings(" ");
         return TemplateException.At(mFile, path, null, key, $"expected {expected}, got {(raw.Length <= 40 ? raw : raw[..37] + "...")}");
+    }
+
+    // The parser's message ends with its own zero-based position; ours is given in front.
+    static string WithoutPosition(string message)
+    {
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0)
+            cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..cut];
     }
 
     TemplateException Error(string? path, string message) => TemplateException.At(mFile, path, null, null, message);
