@@ -101,4 +101,17 @@ public sealed class TemplateLoadingTests
         Assert.Same(live.Transform.Find("Hive 2/Spawn"), liveTargets[1].Transform);
         Assert.Same(live.Transform.Find("Hive 1/Spawn")!.GameObject.GetComponent<ProbeTarget>(), live.Transform.Find("Hive 1")!.GameObject.GetComponent<TemplateProbe>()!.target);
     }
+
+    [Fact]
+    public void TemplatesMayReferToEachOtherInACycle()
+    {
+        using var engine = new TemplateFixture();
+        engine.Write("Actors/Cat", """{"format": 1, "root": {"name": "Cat", "components": [{"type": "TemplateProbe", "prefab": {"template": "Actors/Mouse"}}]}}""");
+        engine.Write("Actors/Mouse", """{"format": 1, "root": {"name": "Mouse", "components": [{"type": "TemplateProbe", "prefab": {"template": "Actors/Cat"}}]}}""");
+
+        var cat = engine.LoadOrFail("Actors/Cat");
+        var mouse = engine.LoadOrFail("Actors/Mouse");
+        Assert.Same(mouse, cat.GetComponent<TemplateProbe>()!.prefab);
+        Assert.Same(cat, mouse.GetComponent<TemplateProbe>()!.prefab);
+    }
 }
