@@ -10,10 +10,10 @@ namespace Inkguard.Engine;
 /// </summary>
 internal sealed class ObjectCloner
 {
-    readonly EngineContext mContext;
+    readonly EngineContext? mContext;
     readonly Dictionary<object, object> mMap = new(ReferenceEqualityComparer.Instance);
 
-    ObjectCloner(EngineContext context) => mContext = context;
+    ObjectCloner(EngineContext? context) => mContext = context;
 
     public static GameObject Clone(EngineContext context, GameObject original, Transform? parent)
     {
@@ -23,6 +23,15 @@ internal sealed class ObjectCloner
         if (parent != null)
             copy.Transform.SetParent(parent, worldPositionStays: false);
         copy.ActivateTree();
+        return copy;
+    }
+
+    /// <summary>Copies a tree into a new template tree (no scene, nothing runs): templates placed inside templates.</summary>
+    public static GameObject CloneTemplate(GameObject original)
+    {
+        var cloner = new ObjectCloner(null);
+        var copy = cloner.CopyTree(original);
+        cloner.CopyFields();
         return copy;
     }
 
@@ -60,7 +69,7 @@ internal sealed class ObjectCloner
 
     GameObject CopyTree(GameObject original)
     {
-        var copy = GameObject.CreateIn(mContext, original.Name);
+        var copy = mContext == null ? GameObject.CreateTemplate(original.Name) : GameObject.CreateIn(mContext, original.Name);
         copy.MarkInactiveForLoad();
         copy.Tag = original.Tag;
         copy.Layer = original.Layer;
