@@ -85,8 +85,8 @@ internal sealed class ObjectCloner
             if (component.Destroyed)
                 continue;
             var fresh = (Component)Activator.CreateInstance(component.GetType())!;
-            fresh.Enabled = component.Enabled;
             copy.AddComponentUnactivated(fresh);
+            fresh.Enabled = component.Enabled;
             mMap[component] = fresh;
         }
         foreach (var child in original.Transform.Children)

@@ -152,4 +152,18 @@ public sealed class LifecycleTests
         Assert.True(copy.ActiveInHierarchy);
         Assert.True(template.IsTemplate);
     }
+
+    [Fact]
+    public void DisabledComponentStaysDisabledInTheCopyAndGetsNoEnableCall()
+    {
+        Recorder.Calls.Clear();
+        using var engine = new EngineFixture();
+        var template = GameObject.CreateTemplate("t");
+        template.AddComponent<Recorder>().Enabled = false;
+
+        var copy = engine.Context.Instantiate(template);
+
+        Assert.False(copy.GetComponent<Recorder>()!.Enabled);
+        Assert.Equal(new[] { ":Awake:0" }, Recorder.Calls);
+    }
 }
