@@ -29,7 +29,7 @@ sealed class ShakeTween : Tween
         SetEase(Ease.Linear);
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         mOrigin = mTransform.LocalPosition;
         int shakes = mPath.Length - 2;
@@ -44,7 +44,7 @@ sealed class ShakeTween : Tween
         }
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         float along = t * (mPath.Length - 1);
         int segment = Math.Min((int)along, mPath.Length - 2);

@@ -32,7 +32,7 @@ public abstract class Tween
     /// <summary>The manager's advance in which this tween last moved, so a chained start is not moved twice.</summary>
     internal long SteppedAt;
 
-    protected Tween(object target, GameObject gameObject, float duration)
+    private protected Tween(object target, GameObject gameObject, float duration)
     {
         Target = target;
         GameObject = gameObject;
@@ -56,7 +56,7 @@ public abstract class Tween
     public LoopType LoopType { get; private set; }
 
     /// <summary>The tween chained after this one, started when this one completes.</summary>
-    public Tween? Next { get; private set; }
+    internal Tween? Next { get; private set; }
 
     /// <summary>Still playing, in its delay, or waiting for the tween before it in a chain.</summary>
     public bool IsActive => mState != State.Done;
@@ -118,10 +118,10 @@ public abstract class Tween
     public void Kill(bool complete = false) => mManager.Kill(this, complete);
 
     /// <summary>Reads the start value.</summary>
-    protected abstract void Begin();
+    private protected abstract void Begin();
 
     /// <summary>Sets the value at eased progress <paramref name="t"/>, 0 being the start and 1 the end.</summary>
-    protected abstract void Apply(float t);
+    private protected abstract void Apply(float t);
 
     internal void Attach(TweenManager manager) => mManager = manager;
 

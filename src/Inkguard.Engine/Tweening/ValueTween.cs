@@ -19,7 +19,7 @@ sealed class ValueTween<T> : Tween
         mLerp = lerp;
     }
 
-    protected override void Begin() => mStart = mGet();
+    private protected override void Begin() => mStart = mGet();
 
-    protected override void Apply(float t) => mSet(mLerp(mStart, mEnd, t));
+    private protected override void Apply(float t) => mSet(mLerp(mStart, mEnd, t));
 }
