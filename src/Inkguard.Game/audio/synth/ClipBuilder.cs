@@ -1,0 +1,191 @@
+using System.Runtime.CompilerServices;
+
+namespace Inkguard.Game.Synth;
+
+/// <summary>
+/// A mixing buffer that tones are rendered into, finished into a clip.
+/// A looping buffer wraps whatever rings past its end back onto its start, so the loop has no seam.
+/// </summary>
+public sealed class ClipBuilder
+{
+    const double FadeInSeconds = 0.0015;
+    const double FadeOutSeconds = 0.006;
+    const double DcCutoff = 18;
+    const int ControlInterval = 16;
+
+    readonly float[] mMix;
+
+    public ClipBuilder(string name, double seconds, bool loop = false, int sampleRate = SoundBank.SampleRate)
+    {
+        Name = name;
+        Loop = loop;
+        SampleRate = sampleRate;
+        mMix = new float[(int)Math.Round(seconds * sampleRate)];
+        Noise = new NoiseSource(NoiseSource.SeedFrom(name));
+    }
+
+    public string Name { get; }
+
+    public bool Loop { get; }
+
+    public int SampleRate { get; }
+
+    public NoiseSource Noise { get; }
+
+    public double Seconds => mMix.Length / (double)SampleRate;
+
+    public void Add(IReadOnlyList<Tone> layers, double start)
+    {
+        foreach (var layer in layers)
+        {
+            Add(layer, start);
+        }
+    }
+
+    // Built once at start-up, so the sample loops are compiled optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Add(Tone tone, double start)
+    {
+        int first = (int)Math.Round(start * SampleRate);
+        int count = (int)Math.Ceiling(tone.Duration * SampleRate);
+        double sweepTime = tone.SweepTime > 0 ? tone.SweepTime : tone.Length;
+        bool sweeps = tone.EndFrequency > 0;
+        double pitchRatio = sweeps ? tone.EndFrequency / tone.Frequency : 1;
+        bool lowPassSweeps = tone.LowPass > 0 && tone.LowPassEnd > 0;
+        double lowPassRatio = lowPassSweeps ? tone.LowPassEnd / tone.LowPass : 1;
+        var lowPass = new Filter(FilterMode.LowPass, tone.LowPass, tone.Resonance, SampleRate);
+        var highPass = new Filter(FilterMode.HighPass, tone.HighPass, tone.Resonance, SampleRate);
+        var envelope = tone.Envelope;
+        double frequency = tone.Frequency;
+        double phase = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int index = first + i;
+            if (Loop)
+            {
+                index %= mMix.Length;
+            }
+            else if (index >= mMix.Length)
+            {
+                break;
+            }
+            double t = i / (double)SampleRate;
+            // Pitch wobble and cutoff sweeps change slowly: work them out every few samples only.
+            if ((i & (ControlInterval - 1)) == 0)
+            {
+                double progress = Math.Min(t / sweepTime, 1);
+                frequency = sweeps ? tone.Frequency * Math.Pow(pitchRatio, progress) : tone.Frequency;
+                if (tone.VibratoDepth > 0)
+                {
+                    frequency *= Math.Pow(2, tone.VibratoDepth / 12 * Oscillator.Sine(tone.VibratoRate * t));
+                }
+                if (lowPassSweeps)
+                {
+                    lowPass.SetCutoff(tone.LowPass * Math.Pow(lowPassRatio, progress));
+                }
+            }
+            double step = frequency / SampleRate;
+            double sample = Oscillator.Sample(tone.Wave, phase, step, Noise);
+            phase += step;
+            if (phase >= 1)
+            {
+                phase -= Math.Floor(phase);
+            }
+            if (tone.LowPass > 0)
+            {
+                sample = lowPass.Process(sample);
+            }
+            if (tone.HighPass > 0)
+            {
+                sample = highPass.Process(sample);
+            }
+            if (tone.TremoloDepth > 0)
+            {
+                sample *= 1 - tone.TremoloDepth * 0.5 * (1 - Oscillator.Sine(tone.TremoloRate * t + 0.25));
+            }
+            mMix[index] += (float)(sample * envelope.Level(t, tone.Length) * tone.Gain);
+        }
+    }
+
+    /// <summary>
+    /// Removes any offset, pushes the mix by <paramref name="drive"/> into the soft limiter
+    /// (above 1 it gets denser), and scales it to the given peak.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public PcmClip Finish(double peakDb, double drive = 1)
+    {
+        BlockDc();
+        double peak = Peak();
+        if (peak <= 0)
+        {
+            throw new InvalidOperationException($"Clip \"{Name}\" is silent");
+        }
+        Scale(drive / peak);
+        SoftLimiter.Apply(mMix, 1.0);
+        Scale(Math.Pow(10, peakDb / 20) / Peak());
+        if (!Loop)
+        {
+            FadeEdges();
+        }
+        var samples = new short[mMix.Length];
+        for (int i = 0; i < mMix.Length; i++)
+        {
+            samples[i] = (short)Math.Clamp(Math.Round(mMix[i] * 32767.0), -32767, 32767);
+        }
+        return new PcmClip(Name, SampleRate, samples, Loop);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void BlockDc()
+    {
+        var filter = new Filter(FilterMode.HighPass, DcCutoff, 0.707, SampleRate);
+        // A loop runs the filter over itself once first, so its state at the start is the one left at the end.
+        if (Loop)
+        {
+            foreach (float sample in mMix)
+            {
+                filter.Process(sample);
+            }
+        }
+        for (int i = 0; i < mMix.Length; i++)
+        {
+            mMix[i] = (float)filter.Process(mMix[i]);
+        }
+    }
+
+    void FadeEdges()
+    {
+        int fadeIn = Math.Min((int)(FadeInSeconds * SampleRate), mMix.Length / 2);
+        int fadeOut = Math.Min((int)(FadeOutSeconds * SampleRate), mMix.Length / 2);
+        for (int i = 0; i < fadeIn; i++)
+        {
+            mMix[i] *= (float)Ramp(i / (double)fadeIn);
+        }
+        for (int i = 0; i < fadeOut; i++)
+        {
+            mMix[mMix.Length - 1 - i] *= (float)Ramp(i / (double)fadeOut);
+        }
+    }
+
+    static double Ramp(double x) => 0.5 - 0.5 * Math.Cos(Math.PI * x);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    double Peak()
+    {
+        double peak = 0;
+        foreach (float sample in mMix)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+        return peak;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Scale(double factor)
+    {
+        for (int i = 0; i < mMix.Length; i++)
+        {
+            mMix[i] = (float)(mMix[i] * factor);
+        }
+    }
+}

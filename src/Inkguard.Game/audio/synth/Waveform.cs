@@ -1,0 +1,10 @@
+namespace Inkguard.Game.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}
