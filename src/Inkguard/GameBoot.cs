@@ -1,4 +1,5 @@
 using Inkguard.Engine;
+using Inkguard.Game;
 
 namespace Inkguard;
 
@@ -11,12 +12,15 @@ public static class GameBoot
     /// <summary>Installs the game into a new run: its scenes, services and first scene.</summary>
     public static void Install(EngineContext context)
     {
-        // The game registers nothing yet: a run is an empty engine.
+        // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
+        context.Scenes.Register(0, static c => c.Scenes.LoadScene(GameScene.Index));
+        context.Scenes.Register(GameScene.Index, GameScene.Build);
+        context.Scenes.LoadSceneNow(0);
     }
 
     /// <summary>Adds the game's scenario commands (such as "play" and "click") and report sections.</summary>
     public static void AddScenarioCommands(ScenarioRegistry registry)
     {
-        // No game commands yet; the engine's own are already in the registry.
+        GameScenario.Register(registry);
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Inkguard.Engine;
 
 namespace Inkguard.Game;
@@ -6,16 +9,23 @@ namespace Inkguard.Game;
 /// The one controller of play: loads a level by index, owns its stage, the ink bar and stars, the
 /// ten-second countdown, win and lose with their stored results, and the registry of live bees.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     // A new run must not see the last run's controller.
     static GameManager() => EngineContext.RunStarted += () => Instance = null;
 
+    const string LevelPathPrefix = "Levels/Level-";
+    const int TemplateCount = 150;
+    const float CountdownSeconds = 10f;
+    const float LevelScale = 0.8f;
+    const float TickSeconds = 1f;
+
+    // The countdown label changes every frame; its texts are made once.
+    static readonly string[] sSecondTexts = MakeSecondTexts();
+
     public static GameManager? Instance { get; private set; }
 
-#pragma warning disable CS0067 // Raised once the countdown code lands.
     public event Action? OnDrawCompleted;
-#pragma warning restore CS0067
 
     public GameStage gameStage = GameStage.idle;
     public bool CanBackGame = true;
@@ -45,6 +55,18 @@ public sealed class GameManager : Component
     public string tickLoseSpr = "cross";
     public float mLenghLimit = 10f;
 
+    // Handlers made once, so that subscribing and detaching see the same delegate.
+    Action mOnLevelDrawComplete = null!;
+    Action<object?> mOnStartDraw = null!;
+    Action mHideTick = null!;
+    Action mShowLevelHint = null!;
+
+    IPreferenceStore Store => Engine.Preferences;
+
+    LevelController? CurrentController => _currentLevel?.GetComponent<LevelController>();
+
+    float Fill => processDrawImg?.FillAmount ?? 1f;
+
     protected override void Awake()
     {
         if (Instance == null)
@@ -52,6 +74,143 @@ public sealed class GameManager : Component
             Instance = this;
             DontDestroyOnLoad(GameObject);
         }
+        mOnLevelDrawComplete = OnDrawComplete;
+        mHideTick = () => tickImg?.GameObject.SetActive(false);
+        mShowLevelHint = () => CurrentController?.ShowHint();
+        mOnStartDraw = _ =>
+        {
+            if (_currentLevel != null)
+                CurrentController?.HideHint();
+        };
+        this.RegisterListener(EventID.StartDraw, mOnStartDraw);
+    }
+
+    protected override void Start() => gameStage = GameStage.idle;
+
+    /// <summary>Starts the level with this 0-based index; the previous level is removed first.</summary>
+    public void Play(int index, bool sendEvent)
+    {
+        var navigation = UINavigation.Instance;
+        if (navigation != null)
+            navigation.IsInHome = true;
+        CanDraw = true;
+        beeSpawn.Clear();
+
+        mIndexAmount = 0;
+        if (processDrawImg != null)
+            processDrawImg.FillAmount = 1f;
+
+        var sound = SoundController.Instance;
+        if (sound != null)
+            SoundController.PlayBackgroundSound(sound.BGGamePlayMusic, true);
+
+        if (navigation != null)
+            navigation.isShowResult = false;
+        hintButton?.SetActive(index > 0);
+        if (coinTxt != null)
+            coinTxt.Text = Store.GetInt(Data.GAME_COIN).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < starLst.Count; i++)
+            starLst[i].SetActive(true);
+
+        // Stored before the level exists: its controller reads it while it is created.
+        Store.SetInt(Data.CURRENT_LEVEL, index);
+
+        CanBackGame = true;
+        tickImg?.GameObject.SetActive(false);
+        _currentLevelIndex = index;
+        if (levelCountTxt != null)
+            levelCountTxt.Text = "LEVEL " + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+        DestroyOldLevel();
+
+        _isDrawnCompleted = false;
+        SetCountdownShown(false);
+        _drawObj = null;
+        gameStage = GameStage.playing;
+
+        string path = GetLevel(index);
+        var template = Engine.Templates.Load(path);
+        if (template == null)
+        {
+            Engine.Log.Error($"Level index {index} cannot start: template '{path}' is missing.");
+            return;
+        }
+        var level = Engine.Instantiate(template, rootLevel);
+        level.Transform.LocalScale = new Vector3(LevelScale);
+        level.Transform.Position = Vector3.Zero;
+        _currentLevel = level;
+
+        var controller = level.GetComponent<LevelController>();
+        if (controller == null)
+        {
+            Engine.Log.Error($"Level template '{path}' has no LevelController on its root.");
+            return;
+        }
+        mLenghLimit = controller.LineLenghLimit;
+        controller.OnDrawComplete += mOnLevelDrawComplete;
+
+        AnalyticsManager.Instance?.AnalyticsStartLevelEvent(index + 1);
+    }
+
+    /// <summary>The template path of a level index: 150 templates, later levels cycle through 51 to 150.</summary>
+    public static string GetLevel(int index)
+    {
+        if (index >= TemplateCount)
+            index = (index - 50) % 100 + 50;
+        int number = Math.Min(index, TemplateCount - 1) + 1;
+        return LevelPathPrefix + number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Removes the loaded level (at the end of this frame) and forgets it.</summary>
+    public void DestroyOldLevel()
+    {
+        if (_currentLevel == null)
+            return;
+        var controller = CurrentController;
+        if (controller != null)
+            controller.OnDrawComplete -= mOnLevelDrawComplete;
+        _currentLevel = null;
+        if (rootLevel == null)
+            return;
+        for (int i = rootLevel.ChildCount - 1; i >= 0; i--)
+            Destroy(rootLevel.GetChild(i).GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (_drawObj != null && GetLineLenght() >= lineLenghtLimitDrawing)
+            CurrentController?.StopDraw();
+
+        var navigation = UINavigation.Instance;
+        if (_isDrawnCompleted && gameStage == GameStage.playing && navigation != null && navigation.IsInHome)
+        {
+            _timeCountDown -= Time.DeltaTime;
+            if (coundownTxt != null)
+                coundownTxt.Text = SecondsText((int)_timeCountDown);
+            if (_timeCountDown < 0f && !navigation.ReplayClick)
+            {
+                Win();
+                _timeCountDown = 1f;
+            }
+        }
+
+        UpdateStar();
+    }
+
+    /// <summary>Length of the drawn polyline in its own coordinates, x and y only.</summary>
+    public float GetLineLenght()
+    {
+        var line = _drawObj?.GetComponent<LineRenderer>();
+        if (line == null)
+            return 0f;
+        float length = 0f;
+        for (int i = 1; i < line.PositionCount; i++)
+        {
+            var a = line.GetPosition(i - 1);
+            var b = line.GetPosition(i);
+            length += Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        }
+        return length;
     }
 
     /// <summary>The drawing reports its running total of ink; the bar shows what is left.</summary>
@@ -67,5 +226,158 @@ public sealed class GameManager : Component
         _drawObj = drawObject;
         if (_currentLevel != null)
             drawObject.Transform.SetParent(_currentLevel.Transform, worldPositionStays: true);
+    }
+
+    /// <summary>Plays the star-loss sound as the ink bar passes a threshold, and hides the stars lost.</summary>
+    public void UpdateStar()
+    {
+        float fill = Fill;
+        // One sound a frame: a bar that drops past both thresholds at once sounds twice, a frame apart.
+        if (mIndexAmount <= 1 && fill < mAmountArr[mIndexAmount])
+        {
+            var sound = SoundController.Instance;
+            if (sound != null)
+                SoundController.PlaySoundEffect(sound.LoseStar);
+            mIndexAmount++;
+        }
+        if (starLst.Count < 3)
+            return;
+        if (fill >= 0.67f)
+        {
+            for (int i = 0; i < starLst.Count; i++)
+                starLst[i].SetActive(true);
+        }
+        else if (fill >= 0.33f)
+        {
+            starLst[2].SetActive(false);
+        }
+        else
+        {
+            starLst[1].SetActive(false);
+            starLst[2].SetActive(false);
+        }
+    }
+
+    /// <summary>The line is finished and the level has reacted: the countdown starts.</summary>
+    public void OnDrawComplete()
+    {
+        hintButton?.SetActive(false);
+        var navigation = UINavigation.Instance;
+        if (navigation != null)
+            navigation.ReplayClick = false;
+        OnDrawCompleted?.Invoke();
+        _isDrawnCompleted = true;
+        SetCountdownShown(true);
+        _timeCountDown = CountdownSeconds;
+    }
+
+    /// <summary>Stars for the ink left (3, 2 or 1); adds the matching coins (5, 3 or 1) to the balance.</summary>
+    public int GetStar()
+    {
+        float fill = Fill;
+        int stars, coins;
+        if (fill >= 0.67f)
+            (stars, coins) = (3, 5);
+        else if (fill >= 0.33f)
+            (stars, coins) = (2, 3);
+        else
+            (stars, coins) = (1, 1);
+        Store.SetInt(Data.GAME_COIN, Store.GetInt(Data.GAME_COIN) + coins);
+        return stars;
+    }
+
+    public void Win()
+    {
+        CanBackGame = false;
+        var navigation = UINavigation.Instance;
+        if (gameStage is GameStage.win or GameStage.lose || navigation?.ReplayClick == true)
+            return;
+        gameStage = GameStage.win;
+        int stars = GetStar();
+
+        int index = _currentLevelIndex;
+        string key = Progress.LevelKey(index);
+        if (Store.GetInt(key) < stars)
+            Store.SetInt(key, stars);
+        Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
+
+        var sound = SoundController.Instance;
+        if (sound != null)
+            SoundController.PlaySoundEffect(sound.TickSound);
+        ShowTick(tickWinSpr);
+
+        nextButton?.SetActive(true);
+        skipLevelButton?.SetActive(false);
+        Progress.Unlock(Store, index);
+        SetCountdownShown(false);
+
+        navigation?.ShowResultPanel(stars);
+        AnalyticsManager.Instance?.AnalyticsWinLevelEvent(index + 1);
+        AdsManager.Instance?.LogAFEvent(index + 1);
+    }
+
+    public void Lose()
+    {
+        var navigation = UINavigation.Instance;
+        if (gameStage is GameStage.win or GameStage.lose || navigation?.ReplayClick == true)
+            return;
+        CanBackGame = false;
+        CurrentController?.StopSpawnBee();
+        gameStage = GameStage.lose;
+        ShowTick(tickLoseSpr);
+        nextButton?.SetActive(false);
+        skipLevelButton?.SetActive(true);
+        SetCountdownShown(false);
+        navigation?.ShowResultPanel(0);
+    }
+
+    void ShowTick(string sprite)
+    {
+        if (tickImg == null)
+            return;
+        tickImg.Sprite = sprite;
+        tickImg.SetNativeSize();
+        tickImg.GameObject.SetActive(true);
+        StartCoroutine(DelayCalback(mHideTick, TickSeconds));
+    }
+
+    void SetCountdownShown(bool shown)
+    {
+        if (coundownTxt == null)
+            return;
+        coundownTxt.GameObject.SetActive(shown);
+        coundownTxt.Transform.Parent?.GameObject.SetActive(shown);
+    }
+
+    /// <summary>A hint for a rewarded video: the level's hint is shown once the video was watched.</summary>
+    public void ShowHint()
+    {
+        SoundController.Instance?.SoundButtonClick();
+        AdsManager.Instance?.ShowRewardAds(mShowLevelHint, null);
+    }
+
+    /// <summary>Waits, then runs the callback if there is one.</summary>
+    public IEnumerator DelayCalback(Action? callback, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        callback?.Invoke();
+    }
+
+    /// <summary>Waits, then loses the level.</summary>
+    public IEnumerator IE_CallLoseAction(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Lose();
+    }
+
+    static string SecondsText(int seconds) =>
+        (uint)seconds < (uint)sSecondTexts.Length ? sSecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
+
+    static string[] MakeSecondTexts()
+    {
+        var texts = new string[(int)CountdownSeconds + 1];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 }

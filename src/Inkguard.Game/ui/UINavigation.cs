@@ -27,6 +27,16 @@ public sealed class UINavigation : Component
         }
     }
 
+    /// <summary>Hands over a level's result: 0 stars on a loss, 1 to 3 on a win. Ignored once the level was left.</summary>
+    public void ShowResultPanel(int stars)
+    {
+        if (!IsInHome)
+            return;
+        // The result screen itself is not built yet; the result is only noted.
+        isShowResult = true;
+        Engine.Log.Info($"Result: {stars} star(s)");
+    }
+
     /// <summary>True when the world point is clear (at least 0.7 units) of every in-game button.</summary>
     public bool IsOverButton(Vector3 position)
     {

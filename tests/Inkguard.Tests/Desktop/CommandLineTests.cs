@@ -60,11 +60,13 @@ public sealed class CommandLineTests
         Assert.Equal(27, report["frames"]!.GetValue<long>());
         Assert.Equal(0.54, report["time"]!.GetValue<double>(), 4);
         Assert.Equal(9, report["seed"]!.GetValue<int>());
-        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 3, ["odd 'key'; --"] = 12 }, Preferences(report));
+        // The game scene gives the coin balance and the sound switches their first values.
+        var created = new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1 };
+        Assert.Equal(new Dictionary<string, int>(created) { ["level_0"] = 3, ["odd 'key'; --"] = 12 }, Preferences(report));
 
         var again = Run("--headless", "--data-dir", data, "--script", second);
         Assert.Equal(0, again.Code);
-        Assert.Equal(new Dictionary<string, int> { ["level_0"] = 2, ["odd 'key'; --"] = 12 }, Preferences(JsonNode.Parse(again.Out)!));
+        Assert.Equal(new Dictionary<string, int>(created) { ["level_0"] = 2, ["odd 'key'; --"] = 12 }, Preferences(JsonNode.Parse(again.Out)!));
 
         Assert.True(File.Exists(Path.Combine(data, SqlitePreferenceStore.FileName)));
         string[] logLines = File.ReadAllLines(Path.Combine(data, FileLogSink.FileName));

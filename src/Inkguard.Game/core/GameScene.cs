@@ -1,0 +1,157 @@
+using System.Numerics;
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// Builds the game scene: the camera, the game flow controller with the root of the levels, the play
+/// screen's interface and the scene-wide services.
+/// </summary>
+public static class GameScene
+{
+    public const int Index = 1;
+
+    /// <summary>Longest line the drawing may grow, in the line's own units (a level's ink is far less).</summary>
+    public const float LineHardLimit = 30f;
+
+    // The interface canvas maps its 720x1280 pixels onto the camera's view, so interface objects have true
+    // world positions (the drawing keeps strokes away from in-game buttons by world distance).
+    static readonly Vector3 CanvasOrigin = new(-Screen.Width / 2f / Screen.PixelsPerUnit, -Screen.Height / 2f / Screen.PixelsPerUnit, 0f);
+    const float CanvasScale = 1f / Screen.PixelsPerUnit;
+
+    const float InkBarLeft = 120f;
+    const float InkBarWidth = 480f;
+    const float InkBarY = 1120f;
+
+    // Natural sizes of the play screen's sprites, for runs where the art has not defined them.
+    static readonly (string Name, Vector2 Size)[] sHudSprites =
+    {
+        ("tick", new(180f, 180f)),
+        ("cross", new(180f, 180f)),
+        ("star_on", new(56f, 56f)),
+        ("ink_bar_back", new(InkBarWidth, 36f)),
+        ("ink_bar_fill", new(InkBarWidth, 36f)),
+        ("timer_frame", new(150f, 150f)),
+        ("button_hint", new(110f, 110f)),
+        ("coin_icon", new(56f, 56f)),
+        ("bee_hit", new(64f, 64f)),
+    };
+
+    public static void Build(EngineContext context)
+    {
+        foreach (var (name, size) in sHudSprites)
+        {
+            if (!context.Sprites.Contains(name))
+                context.Sprites.Define(name, size);
+        }
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+
+        var managerObject = new GameObject("GameManager");
+        var rootLevel = new GameObject("RootLevel");
+        rootLevel.Transform.SetParent(managerObject.Transform);
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.rootLevel = rootLevel.Transform;
+        manager.lineLenghtLimitDrawing = LineHardLimit;
+        manager.beeHitFX = BeeHitEffect();
+
+        var canvas = new GameObject("GamePlayCanvas");
+        canvas.AddComponent<Canvas>();
+        canvas.Transform.Position = CanvasOrigin;
+        canvas.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, 1f);
+        BuildHud(canvas.Transform, manager);
+
+        var navigation = new GameObject("UINavigation").AddComponent<UINavigation>();
+        navigation.buttonsIngame.Add(manager.hintButton!);
+
+        new GameObject("EventSystem").AddComponent<UIEventSystem>();
+        new GameObject("DataManager").AddComponent<DataManager>();
+        new GameObject("SoundController").AddComponent<SoundController>();
+    }
+
+    static void BuildHud(Transform canvas, GameManager manager)
+    {
+        manager.levelCountTxt = Label(canvas, "LevelLabel", new(360f, 1215f), new(400f, 70f), 56f, "LEVEL 1");
+        Picture(canvas, "CoinIcon", "coin_icon", new(560f, 1215f), new(56f, 56f));
+        manager.coinTxt = Label(canvas, "CoinLabel", new(640f, 1215f), new(120f, 60f), 44f, "0");
+
+        var bar = Picture(canvas, "InkBar", "ink_bar_back", new(InkBarLeft + InkBarWidth / 2f, InkBarY), new(InkBarWidth, 36f));
+        var fill = Picture(bar.Transform, "InkFill", "ink_bar_fill", Vector2.Zero, new(InkBarWidth, 36f));
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        manager.processDrawImg = fill;
+
+        // Each star sits over the point of the bar where it is lost; the first is never lost.
+        float[] starPlaces = { 0.1f, 0.33f, 0.67f };
+        for (int i = 0; i < starPlaces.Length; i++)
+        {
+            var star = Picture(canvas, "Star " + (i + 1), "star_on", new(InkBarLeft + InkBarWidth * starPlaces[i], InkBarY + 50f), new(56f, 56f));
+            manager.starLst.Add(star.GameObject);
+        }
+
+        var frame = Picture(canvas, "TimerFrame", "timer_frame", new(360f, 990f), new(150f, 150f));
+        manager.coundownTxt = Label(frame.Transform, "CountdownLabel", Vector2.Zero, new(150f, 150f), 80f, "");
+        frame.GameObject.SetActive(false);
+
+        var hint = Picture(canvas, "HintButton", "button_hint", new(640f, 1040f), new(110f, 110f));
+        hint.RaycastTarget = true;
+        hint.AddComponent<Button>().OnClick.AddListener(manager.ShowHint);
+        manager.hintButton = hint.GameObject;
+
+        var tick = Picture(canvas, "Tick", "tick", new(360f, 700f), new(180f, 180f));
+        tick.GameObject.SetActive(false);
+        manager.tickImg = tick;
+
+        // Stand-in for the result screen: its next and skip buttons, shown by the result flow later.
+        var result = new GameObject("ResultPanel");
+        result.Transform.SetParent(canvas, worldPositionStays: false);
+        manager.nextButton = ResultButton(result.Transform, "NextButton", "button_next", 420f);
+        manager.skipLevelButton = ResultButton(result.Transform, "SkipLevelButton", "button_skip", 300f);
+        result.SetActive(false);
+    }
+
+    static GameObject ResultButton(Transform parent, string name, string sprite, float y)
+    {
+        var image = Picture(parent, name, sprite, new(360f, y), new(300f, 100f));
+        image.RaycastTarget = true;
+        image.AddComponent<Button>();
+        return image.GameObject;
+    }
+
+    // Pictures do not take presses unless they belong to a button.
+    static Image Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var node = Node(parent, name, position, size);
+        var image = node.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text)
+    {
+        var label = Node(parent, name, position, size).AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Text = text;
+        return label;
+    }
+
+    static GameObject Node(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent, worldPositionStays: false);
+        node.Transform.LocalPosition = new Vector3(position, 0f);
+        node.AddComponent<UIRect>().Size = size;
+        return node;
+    }
+
+    static GameObject BeeHitEffect()
+    {
+        var fx = GameObject.CreateTemplate("BeeHitFX");
+        var sprite = fx.AddComponent<SpriteRenderer>();
+        sprite.Sprite = "bee_hit";
+        sprite.SortingLayer = SortingLayers.Foreground;
+        return fx;
+    }
+}

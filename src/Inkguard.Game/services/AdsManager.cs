@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// The one door to ads and attribution for screens and the game flow. No ad network is wired in yet:
+/// every rewarded video is unavailable, so callers get their failure callback.
+/// </summary>
+public sealed class AdsManager : SingletonThirdParty<AdsManager>
+{
+    const int FirstTrackedLevel = 3;
+    const int LastTrackedLevel = 10;
+
+    /// <summary>Shows a rewarded video; success runs only when it was watched to the end.</summary>
+    public void ShowRewardAds(Action? callbackSuccess, Action? callbackFailed)
+    {
+        Engine.Log.Info("==> Rewarded video not available");
+        callbackFailed?.Invoke();
+    }
+
+    /// <summary>Reports a won level to attribution; only levels 3 to 10 are tracked.</summary>
+    public void LogAFEvent(int level)
+    {
+        if (level < FirstTrackedLevel || level > LastTrackedLevel)
+            return;
+        string number = level.ToString(CultureInfo.InvariantCulture);
+        // No attribution service yet: the event is written where a developer can see it.
+        Engine.Log.Info($"af_completed_level_{number} completed_level={number}");
+    }
+}

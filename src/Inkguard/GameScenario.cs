@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard;
+
+/// <summary>
+/// The game's scenario commands ("play N", "click NAME") and report sections (stage, ink, stars,
+/// countdown, coins, level and the drawn line).
+/// </summary>
+static class GameScenario
+{
+    public static void Register(ScenarioRegistry registry)
+    {
+        registry.AddCommand("play", "N", arguments =>
+        {
+            int index = arguments.Int(0);
+            if (index < 0)
+                throw arguments.Error("the level index cannot be negative");
+            return runner => RequireManager(runner).Play(index, true);
+        });
+        registry.AddCommand("click", "NAME", arguments =>
+        {
+            string name = arguments.Text(0);
+            return runner => Click(runner, name);
+        });
+
+        registry.AddReportSection("stage", static c => Manager(c) is { } m ? m.gameStage.ToString() : null);
+        registry.AddReportSection("ink_fill", static c => Manager(c)?.processDrawImg is { } bar ? bar.FillAmount : null);
+        registry.AddReportSection("stars_shown", static c => Manager(c) is { } m ? CountShown(m.starLst) : null);
+        registry.AddReportSection("countdown", static c => Manager(c)?.coundownTxt is { } label && label.GameObject.ActiveInHierarchy ? label.Text : null);
+        registry.AddReportSection("coins", static c => Manager(c)?.coinTxt?.Text);
+        registry.AddReportSection("level_label", static c => Manager(c)?.levelCountTxt?.Text);
+        registry.AddReportSection("current_level", static c => Manager(c) is { } m ? m._currentLevelIndex : null);
+        registry.AddReportSection("line_vertices", static c => Manager(c) is { } m ? m._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0 : null);
+    }
+
+    // A press and release at the button's tap point, then one frame so the click lands; a button that
+    // something covers (or that has no rect) is clicked directly, and the log says so.
+    static void Click(ScenarioRunner runner, string name)
+    {
+        var target = runner.Context.FindObject(name)
+            ?? throw new InvalidOperationException($"no shown object named '{name}'");
+        var button = target.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"'{name}' is not a button");
+        if (UIRaycaster.TryGetTapPoint(button, out var point))
+        {
+            runner.Context.Input.FeedPointerDown(point);
+            runner.Context.Input.FeedPointerUp();
+        }
+        else
+        {
+            runner.Context.Log.Info($"Scenario: '{name}' cannot be tapped where it is; clicked directly.");
+            button.Click();
+        }
+        runner.Host.RunFrame();
+    }
+
+    static GameManager RequireManager(ScenarioRunner runner) =>
+        Manager(runner.Context) ?? throw new InvalidOperationException("the game scene is not loaded (no GameManager)");
+
+    // The context of the run, not whatever ran last: reports are made after the run.
+    static GameManager? Manager(EngineContext context) => context.FindObjectOfType<GameManager>();
+
+    static JsonNode CountShown(List<GameObject> stars)
+    {
+        int shown = 0;
+        foreach (var star in stars)
+        {
+            if (star.ActiveInHierarchy)
+                shown++;
+        }
+        return shown;
+    }
+}

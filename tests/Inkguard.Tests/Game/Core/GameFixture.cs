@@ -1,0 +1,92 @@
+using System.Numerics;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard.Tests.Game.Core;
+
+/// <summary>
+/// The booted game on a headless host, with the small levels of Fixtures/Spine as its content:
+/// template numbers 1, 4, 5, 6, 51, 100, 101 and 150 exist (each named after its file), the rest do not.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Spine");
+
+    public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime)
+    {
+        Log.AddSink(Captured);
+        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = Content }, Inkguard.GameBoot.Install, frameTime);
+        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
+        Host.RunFrames(2);
+        Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineContext Context => Host.Context;
+
+    public IPreferenceStore Prefs => Context.Preferences;
+
+    public EngineLog Log { get; } = new();
+
+    public MemoryLogSink Captured { get; } = new();
+
+    public GameManager Manager { get; }
+
+    public LevelController Level => Manager._currentLevel!.GetComponent<LevelController>()!;
+
+    /// <summary>Starts a level between two frames, as the navigation does under its fade.</summary>
+    public void Play(int index) => Manager.Play(index, true);
+
+    /// <summary>
+    /// Finishes the line the way the drawing does when the finger lifts: through the completion callback
+    /// the level gave its DrawingManager.
+    /// </summary>
+    public void FinishLine() => Level.draw!.OnDrawComplete!.Invoke();
+
+    /// <summary>A drawn line through these points, registered as the level's drawn object.</summary>
+    public LineRenderer DrawLine(params Vector2[] points)
+    {
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.SetPositions(Array.ConvertAll(points, p => new Vector3(p, 0f)));
+        Manager.AddDrawObject(line.GameObject);
+        return line;
+    }
+
+    /// <summary>Gives a sound slot a long clip, so every play of it stays audible for the test.</summary>
+    public AudioClip Audible(SoundInfor slot, string name)
+    {
+        slot.Clip = AudioClip.Silent(name, 30f);
+        return slot.Clip;
+    }
+
+    /// <summary>How many effect sources are playing this clip now.</summary>
+    public static int Playing(AudioClip clip)
+    {
+        int count = 0;
+        foreach (var source in SoundController.Instance!.Spawns)
+        {
+            if (source.IsPlaying && source.Clip == clip)
+                count++;
+        }
+        return count;
+    }
+
+    public int LogCount(string message) => Captured.Lines.Count(l => l.Message == message);
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>A level prop that notes, when the finished line reaches it, what state the level and game are in.</summary>
+public sealed class DrawCompleteProbe : Component
+{
+    public LevelController? lvController;
+
+    [NonSerialized] public List<string> Seen = new();
+
+    protected internal override void Awake() => lvController!.OnDrawComplete += Record;
+
+    void Record() =>
+        Seen.Add($"drawing enabled {lvController!.draw!.Enabled}, countdown started {GameManager.Instance!._isDrawnCompleted}");
+}

@@ -1,0 +1,89 @@
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard.Tests.Game.Core;
+
+public sealed class GameManagerPlayTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(149, 150)]
+    [InlineData(150, 51)]
+    [InlineData(199, 100)]
+    [InlineData(200, 101)]
+    [InlineData(249, 150)]
+    [InlineData(250, 51)]
+    [InlineData(299, 100)]
+    [InlineData(300, 101)]
+    public void EachIndexLoadsItsTemplateAndShowsItsNumber(int index, int template)
+    {
+        using var game = new GameFixture();
+
+        game.Play(index);
+
+        Assert.Equal(GameStage.playing, game.Manager.gameStage);
+        Assert.Equal("Level-" + template, game.Manager._currentLevel!.Name);
+        Assert.Same(game.Manager.rootLevel, game.Manager._currentLevel.Transform.Parent);
+        Assert.Equal("LEVEL " + (index + 1), game.Manager.levelCountTxt!.Text);
+        Assert.Equal(index, game.Prefs.GetInt(Data.CURRENT_LEVEL));
+        // The first level shows its own hint, so it has no hint button.
+        Assert.Equal(index > 0, game.Manager.hintButton!.ActiveSelf);
+        Assert.Contains($"-------------start_level_{AnalyticsManager.GetLevelString(index + 1)}---Start Level---0", game.Captured.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public void ALevelIsPlacedScaledAtTheOriginAndBringsItsInkCapacity()
+    {
+        using var game = new GameFixture();
+        game.Manager.rootLevel!.Position = new System.Numerics.Vector3(2f, 3f, 0f);
+
+        game.Play(149);
+
+        var level = game.Manager._currentLevel!.Transform;
+        Assert.Equal(new System.Numerics.Vector3(0.8f), level.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, level.Position);
+        Assert.Equal(15f, game.Manager.mLenghLimit);
+    }
+
+    [Fact]
+    public void PlayingAgainRemovesTheOldLevelAndResetsTheScreen()
+    {
+        using var game = new GameFixture();
+        game.Prefs.SetInt(Data.GAME_COIN, 42);
+        game.Play(0);
+        var first = game.Manager._currentLevel!;
+        game.DrawLine(new(0f, 0f), new(8f, 0f));
+        game.Host.RunFrames(2);
+        game.FinishLine();
+        game.Manager.processDrawImg!.FillAmount = 0.2f;
+        game.Host.RunFrames(2);
+        Assert.Equal(2, game.Manager.mIndexAmount);
+
+        game.Play(3);
+
+        Assert.True(first.IsDestroyPending);
+        Assert.Null(game.Manager._drawObj);
+        Assert.False(game.Manager._isDrawnCompleted);
+        Assert.False(game.Manager.coundownTxt!.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, game.Manager.processDrawImg!.FillAmount);
+        Assert.Equal(0, game.Manager.mIndexAmount);
+        Assert.All(game.Manager.starLst, star => Assert.True(star.ActiveSelf));
+        Assert.Equal("42", game.Manager.coinTxt!.Text);
+        game.Host.RunFrame();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, game.Manager.rootLevel!.ChildCount);
+    }
+
+    [Fact]
+    public void AMissingTemplateIsLoggedAndLeavesNoLevel()
+    {
+        using var game = new GameFixture();
+
+        game.Play(1);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(GameStage.playing, game.Manager.gameStage);
+        Assert.Null(game.Manager._currentLevel);
+        Assert.Contains(game.Captured.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Levels/Level-2"));
+    }
+}
