@@ -19,20 +19,18 @@ public sealed class DrawList
     public void Add(DrawKind kind, GameObject target, int layerRank, int order) =>
         mItems.Add(new DrawItem(kind, target, layerRank, order, mItems.Count));
 
-    public void Sort() => mItems.Sort(ItemOrder.Instance);
+    // A cached comparison: sorting with an IComparer allocates a delegate on every call.
+    static readonly Comparison<DrawItem> sOrder = Compare;
 
-    sealed class ItemOrder : IComparer<DrawItem>
+    public void Sort() => mItems.Sort(sOrder);
+
+    static int Compare(DrawItem a, DrawItem b)
     {
-        public static readonly ItemOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int byLayer = a.LayerRank.CompareTo(b.LayerRank);
-            if (byLayer != 0)
-                return byLayer;
-            int byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        }
+        int byLayer = a.LayerRank.CompareTo(b.LayerRank);
+        if (byLayer != 0)
+            return byLayer;
+        int byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 }
 

@@ -19,7 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public const int FontAtlasSize = 128;
 
     const float MarkerRadius = 12f;
-    const float TitleSize = 72f;
+    const float TitleSize = 64f;
     const float TitleTop = 60f;
     const string Title = "Inkguard";
 
