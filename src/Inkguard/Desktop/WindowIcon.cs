@@ -16,8 +16,12 @@ public static class WindowIcon
     public static Image Create()
     {
         var image = Raylib.GenImageColor(Size, Size, Color.Blank);
-        Raylib.ImageDrawCircle(ref image, 12, 26, 11, Ear);
-        Raylib.ImageDrawCircle(ref image, 52, 26, 11, Ear);
+        // Each ear is a column of circles, hanging down beside the face.
+        for (int y = 18; y <= 40; y += 4)
+        {
+            Raylib.ImageDrawCircle(ref image, 10, y, 8, Ear);
+            Raylib.ImageDrawCircle(ref image, 54, y, 8, Ear);
+        }
         Raylib.ImageDrawCircle(ref image, 32, 34, 25, Fur);
         Raylib.ImageDrawCircle(ref image, 32, 44, 13, Muzzle);
         Raylib.ImageDrawCircle(ref image, 23, 29, 4, Ink);
