@@ -8,8 +8,8 @@ namespace Inkguard.Desktop;
 
 /// <summary>
 /// Draws the scene into the window's view during the engine's drawing step. For now every live object
-/// shows as a marker at its position, over the main camera's background, with the title on top: the
-/// sprites, lines and texts of the scene's drawing components join the draw list as they arrive.
+/// shows as a marker at its position, in its renderer's sorting layer and order, over the main camera's
+/// background, with the title on top: the drawing of sprites, lines and texts takes the markers' place.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -89,8 +89,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < objects.Count; i++)
         {
             var target = objects[i];
-            if (target.ActiveInHierarchy && !target.IsDestroyed)
-                mDrawList.Add(DrawKind.Marker, target, 0, 0);
+            if (!target.ActiveInHierarchy || target.IsDestroyed)
+                continue;
+            var renderer = target.GetComponent<Renderer>();
+            if (renderer != null)
+                mDrawList.Add(DrawKind.Marker, target, SortingLayers.DrawIndex(renderer.SortingLayer), renderer.SortingOrder);
+            else
+                mDrawList.Add(DrawKind.Marker, target, SortingLayers.DrawIndex(SortingLayers.Default), 0);
         }
     }
 
