@@ -149,7 +149,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled)
+            var wanted = trigger ? ContactHandlers.Kind.Trigger : ContactHandlers.Kind.Collision;
+            if ((ContactHandlers.Of(component.GetType()) & wanted) == 0 || !component.IsActiveAndEnabled)
                 continue;
             try
             {

@@ -153,13 +153,16 @@ internal static class PolygonDecomposer
         while (merged)
         {
             merged = false;
-            for (int i = 0; i < pieces.Count && !merged; i++)
+            for (int i = 0; i < pieces.Count; i++)
             {
-                for (int j = i + 1; j < pieces.Count && !merged; j++)
+                for (int j = i + 1; j < pieces.Count;)
                 {
                     var union = TryUnion(ring, pieces[i], pieces[j]);
                     if (union == null)
+                    {
+                        j++;
                         continue;
+                    }
                     pieces[i] = union;
                     pieces.RemoveAt(j);
                     merged = true;
