@@ -71,11 +71,7 @@ public abstract class Collider2D : Component
     /// <summary>Geometry seen from the body: scale, and the pose of a collider on a child object.</summary>
     internal bool PlacementChanged(Transform bodyTransform)
     {
-        var scale = Transform.LossyScale;
-        var relative = Relative(bodyTransform);
-        if (scale == mBuiltScale && relative == mBuiltRelative)
-            return false;
-        return true;
+        return Transform.LossyScale != mBuiltScale || Relative(bodyTransform) != mBuiltRelative;
     }
 
     internal void RememberPlacement(Transform bodyTransform)
@@ -84,12 +80,22 @@ public abstract class Collider2D : Component
         mBuiltRelative = Relative(bodyTransform);
     }
 
+    // From local values only, so a turning body does not look like a moved collider through rounding.
     Vector3 Relative(Transform bodyTransform)
     {
-        if (bodyTransform == Transform)
-            return Vector3.Zero;
-        var local = bodyTransform.InverseTransformPoint(Transform.Position);
-        return new Vector3(local.X, local.Y, Transform.EulerZ - bodyTransform.EulerZ);
+        var point = Vector3.Zero;
+        float rotation = 0f;
+        for (var t = Transform; t != bodyTransform; t = t.Parent)
+        {
+            if (t == null)
+                return Vector3.Zero;
+            float radians = t.LocalEulerZ * AetherConvert.DegToRad;
+            float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+            float x = point.X * t.LocalScale.X, y = point.Y * t.LocalScale.Y;
+            point = new Vector3(x * cos - y * sin + t.LocalPosition.X, x * sin + y * cos + t.LocalPosition.Y, 0f);
+            rotation += t.LocalEulerZ;
+        }
+        return new Vector3(point.X, point.Y, rotation);
     }
 
     /// <summary>Asks for the shape to be rebuilt before the next step (after editing points in place).</summary>

@@ -115,4 +115,32 @@ public sealed class RigidbodyTests
         Assert.True(PositionOf(box).Y < 5f);
         Assert.Same(platform.GetComponent<Collider2D>(), engine.Context.Physics.OverlapPoint(new Vector2(30f, 5f)));
     }
+
+    [Fact]
+    public void UnsimulatedOrHiddenBodiesLeaveStepsAndQueriesAndComeBackWhereTheyAre()
+    {
+        using var engine = new EngineFixture();
+        var physics = engine.Context.Physics;
+        var ball = Ball("ball", new Vector2(0f, 5f), 0.5f);
+        var body = Body(ball);
+        body.Simulated = false;
+        engine.Host.RunSeconds(0.5);
+        Assert.Equal(5f, PositionOf(ball).Y);
+        Assert.Null(physics.OverlapPoint(new Vector2(0f, 5f)));
+
+        body.Simulated = true;
+        engine.Host.RunSeconds(0.5);
+        Assert.True(PositionOf(ball).Y < 4f);
+
+        ball.SetActive(false);
+        ball.Transform.Position = new Vector3(8f, 0f, 0f);
+        engine.Host.RunSeconds(0.5);
+        Assert.Equal(new Vector2(8f, 0f), PositionOf(ball));
+        Assert.Null(physics.OverlapPoint(new Vector2(8f, 0f)));
+
+        ball.SetActive(true);
+        Assert.Same(ball.GetComponent<Collider2D>(), physics.OverlapPoint(new Vector2(8f, 0f)));
+        engine.Host.RunSeconds(0.5);
+        Assert.True(PositionOf(ball).Y < -1f);
+    }
 }
