@@ -7,6 +7,7 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
     public const int FailureExitCode = 1;
+    public const int NoDisplayExitCode = 3;
 
     public static string Version => typeof(CommandLine).Assembly.GetName().Version!.ToString(3);
 
@@ -33,8 +34,8 @@ public static class CommandLine
             stdout.WriteLine($"Inkguard {Version}");
             return 0;
         }
-        if (!options.Headless)
-            stderr.WriteLine("Inkguard: there is no window yet; running the headless host.");
-        return HeadlessRun.Run(options, stdout, stderr);
+        if (options.Headless || options.Script != null)
+            return HeadlessRun.Run(options, stdout, stderr);
+        return WindowRun.Run(options, stderr);
     }
 }

@@ -10,13 +10,16 @@ public sealed record CommandLineOptions
         Usage: Inkguard [options]
 
         Options:
-          --headless            Run without a window (the only mode for now).
+          --headless            Run without a window (implied by --script).
           --script FILE         Run a scenario script, then print a JSON report to stdout.
           --data-dir DIR        Keep preferences and the log in DIR
                                 (default $XDG_DATA_HOME/inkguard, else ~/.local/share/inkguard).
           --content DIR         Load templates from DIR instead of the shipped content folder.
           --seed N              Seed of the game's random source (default 0).
           --frame-time SECONDS  Game time of one headless frame, above 0 and at most 1 (default 1/60).
+          --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
+                                game time have passed, then exit.
+          --after SECONDS       Game time before the screenshot (default 1).
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
 
@@ -38,6 +41,10 @@ public sealed record CommandLineOptions
 
     public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
 
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfterSeconds { get; init; } = 1.0;
+
     /// <summary>A command line that cannot be used; the message says why.</summary>
     public sealed class UsageException(string message) : Exception(message);
 
@@ -56,6 +63,8 @@ public sealed record CommandLineOptions
                 "--data-dir" => options with { DataDirectory = Value(args, ref i) },
                 "--content" => options with { ContentDirectory = ExistingFolder(Value(args, ref i), arg) },
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
+                "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
+                "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -79,6 +88,11 @@ public sealed record CommandLineOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f
             ? value
             : throw new UsageException($"{option} expects seconds above 0 and at most 1, got '{text}'");
+
+    static double Seconds(string text, string option) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && double.IsFinite(value)
+            ? value
+            : throw new UsageException($"{option} expects seconds, 0 or more, got '{text}'");
 
     static string ExistingFolder(string path, string option) =>
         Directory.Exists(path) ? Path.GetFullPath(path) : throw new UsageException($"{option}: no folder '{path}'");

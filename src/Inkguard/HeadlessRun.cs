@@ -28,26 +28,10 @@ static class HeadlessRun
             return CommandLine.UsageExitCode;
         }
 
-        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var log = new EngineLog();
-        log.AddSink(new StderrLogSink(stderr));
-        var reported = new MemoryLogSink();
-        log.AddSink(reported);
-        using var fileLog = OpenFileLog(dataDirectory, log);
-        var preferences = SqlitePreferenceStore.OpenOrFallBack(dataDirectory, log);
-        using var closePreferences = preferences as IDisposable;
-        log.Info($"Inkguard {CommandLine.Version} headless run, data folder '{dataDirectory}', seed {options.Seed}.");
-
-        var engineOptions = new EngineOptions
-        {
-            Seed = options.Seed,
-            ContentRoot = options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = dataDirectory,
-            Log = log,
-            Preferences = preferences,
-        };
-        using var host = new HeadlessHost(engineOptions, GameBoot.Install, options.FrameTime);
-        var runner = new ScenarioRunner(host, registry, reported);
+        using var session = new RunSession(options, stderr, "headless");
+        var log = session.Log;
+        using var host = new HeadlessHost(session.EngineOptions(), GameBoot.Install, options.FrameTime);
+        var runner = new ScenarioRunner(host, registry, session.Reported);
         try
         {
             runner.Run(scenario);
@@ -59,20 +43,5 @@ static class HeadlessRun
         }
         stdout.WriteLine(runner.ReportJson());
         return 0;
-    }
-
-    static FileLogSink? OpenFileLog(string dataDirectory, EngineLog log)
-    {
-        try
-        {
-            var sink = new FileLogSink(Path.Combine(DataFolder.Ensure(dataDirectory), FileLogSink.FileName));
-            log.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"No log file in '{dataDirectory}' ({e.Message}); logging to stderr only.");
-            return null;
-        }
     }
 }

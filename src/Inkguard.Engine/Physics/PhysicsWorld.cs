@@ -1,17 +1,208 @@
+using System.Numerics;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+
 namespace Inkguard.Engine;
 
-/// <summary>The physics world of a run: one per scene, stepped at the fixed 0.02 s step.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics world of a run, stepped at the fixed 0.02 s step after the fixed-step callbacks.
+/// Before each step the bodies take up their components' fields and their objects' poses; after it,
+/// moving bodies move their objects and the contacts that began are handed to the components
+/// (<see cref="Component.OnCollisionEnter2D"/>, <see cref="Component.OnTriggerEnter2D"/>), once per touch
+/// and collider pair, in a fixed order. Game code never runs while the library is inside its step, so
+/// any change (body types, destroying objects, new colliders) is safe in those callbacks.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    readonly EngineContext mContext;
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    internal PhysicsWorld(EngineContext context) => mContext = context;
+    readonly EngineContext mContext;
+    readonly List<PhysicsBody> mBodies = new();
+    readonly List<Collider2D> mColliders = new();
+    readonly List<TargetJoint2D> mJoints = new();
+    readonly ShapeBuilder mBuilder = new();
+    bool mStructureDirty;
+    int mNextColliderId = 1;
+
+    internal PhysicsWorld(EngineContext context)
+    {
+        mContext = context;
+        Library = new World(DefaultGravity.ToAether());
+        Library.ContactManager.BeginContact = OnBeginContact;
+        Library.ContactManager.EndContact = OnEndContact;
+        Array.Fill(mCollisionMasks, -1);
+        mRayCallback = ReportRayHit;
+        mPointCallback = ReportPointHit;
+    }
+
+    internal World Library { get; }
+
+    internal EngineLog Log => mContext.Log;
+
+    public Vector2 Gravity
+    {
+        get => Library.Gravity.ToNumerics();
+        set => Library.Gravity = value.ToAether();
+    }
+
+    /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
+    public int BodyCount => mBodies.Count;
 
     internal void Step(float deltaTime)
     {
+        Flush();
+        var gravity = Gravity;
+        for (int i = 0; i < mBodies.Count; i++)
+            mBodies[i].ApplyScaledGravity(gravity);
+        Library.Step(deltaTime);
+        for (int i = 0; i < mBodies.Count; i++)
+            mBodies[i].PushPose();
+        CollectEntries();
     }
 
-    internal void DispatchContacts()
+    /// <summary>Brings every body in line with its components and objects (before a step or a query).</summary>
+    internal void Flush()
     {
+        FlushStructure();
+        for (int i = 0; i < mBodies.Count; i++)
+        {
+            var body = mBodies[i];
+            body.ApplySettings();
+            body.SyncColliders(mBuilder);
+            body.PullPose();
+        }
+        for (int i = 0; i < mJoints.Count; i++)
+            mJoints[i].Sync(this);
+    }
+
+    /// <summary>Attaches colliders that were added, or whose rigid body came or went.</summary>
+    internal void FlushStructure()
+    {
+        if (!mStructureDirty)
+            return;
+        mStructureDirty = false;
+        for (int i = 0; i < mColliders.Count; i++)
+        {
+            var collider = mColliders[i];
+            if (collider.AttachDirty)
+                Attach(collider);
+        }
+    }
+
+    void Attach(Collider2D collider)
+    {
+        collider.AttachDirty = false;
+        var target = FindRigidbody(collider.Transform);
+        var current = collider.Body;
+        if (target == null)
+        {
+            if (current != null && current.Rigidbody == null)
+                return;
+            current?.Detach(collider);
+            var own = new PhysicsBody(this, collider.Transform, null);
+            mBodies.Add(own);
+            own.Attach(collider);
+        }
+        else if (current != target)
+        {
+            if (current != null)
+                Release(collider, current);
+            target.Attach(collider);
+        }
+    }
+
+    static PhysicsBody? FindRigidbody(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody2D>()?.Body;
+            if (body != null)
+                return body;
+        }
+        return null;
+    }
+
+    // A static collider's own body goes with it; a rigid body just loses the collider's fixtures.
+    void Release(Collider2D collider, PhysicsBody body)
+    {
+        if (body.Rigidbody != null)
+        {
+            body.Detach(collider);
+            return;
+        }
+        body.Remove();
+        mBodies.Remove(body);
+        collider.Body = null;
+        collider.Fixtures.Clear();
+        collider.Pieces = new List<ShapePiece>();
+    }
+
+    internal void AddRigidbody(Rigidbody2D rigidbody)
+    {
+        if (rigidbody.Body != null)
+            return;
+        var body = new PhysicsBody(this, rigidbody.Transform, rigidbody);
+        rigidbody.Body = body;
+        mBodies.Add(body);
+        body.ApplySettings();
+        for (int i = 0; i < mColliders.Count; i++)
+        {
+            if (mColliders[i].Transform.IsChildOf(rigidbody.Transform))
+                mColliders[i].AttachDirty = true;
+        }
+        mStructureDirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+            return;
+        rigidbody.Body = null;
+        body.Remove();
+        mBodies.Remove(body);
+        foreach (var collider in body.Colliders)
+        {
+            collider.Body = null;
+            collider.Fixtures.Clear();
+            collider.Pieces = new List<ShapePiece>();
+            collider.AttachDirty = true;
+        }
+        body.Colliders.Clear();
+        mStructureDirty = true;
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (collider.InWorld)
+            return;
+        if (collider.PhysicsId == 0)
+            collider.PhysicsId = mNextColliderId++;
+        collider.InWorld = true;
+        collider.AttachDirty = true;
+        collider.ShapeDirty = true;
+        mColliders.Add(collider);
+        mStructureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        if (!collider.InWorld)
+            return;
+        collider.InWorld = false;
+        mColliders.Remove(collider);
+        if (collider.Body != null)
+            Release(collider, collider.Body);
+    }
+
+    internal void AddJoint(TargetJoint2D joint)
+    {
+        if (!mJoints.Contains(joint))
+            mJoints.Add(joint);
+    }
+
+    internal void RemoveJoint(TargetJoint2D joint)
+    {
+        mJoints.Remove(joint);
+        joint.Detach(this);
     }
 }

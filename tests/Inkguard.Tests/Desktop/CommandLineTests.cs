@@ -33,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--seed" }, "--seed needs a value")]
     [InlineData(new[] { "--seed", "many" }, "--seed expects a whole number, got 'many'")]
     [InlineData(new[] { "--frame-time", "0" }, "--frame-time expects seconds above 0")]
+    [InlineData(new[] { "--after", "-1" }, "--after expects seconds, 0 or more")]
     [InlineData(new[] { "--frame-time", "NaN" }, "--frame-time expects seconds above 0")]
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no folder '/no/such/folder'")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "cannot read the script '/no/such/script.txt'")]
@@ -109,16 +110,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void WithoutOptionsTheHeadlessHostRunsAndSaysSo()
+    public void HeadlessWithoutAScriptRunsAnEmptyScenarioInTheDefaultDataFolder()
     {
         using var folder = new TempFolder();
         string? previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
         try
         {
-            var result = Run();
+            var result = Run("--headless");
             Assert.Equal(0, result.Code);
-            Assert.Contains("running the headless host", result.Err);
             Assert.Equal(0, JsonNode.Parse(result.Out)!["frames"]!.GetValue<long>());
             Assert.True(File.Exists(Path.Combine(folder.Path, "inkguard", SqlitePreferenceStore.FileName)));
         }

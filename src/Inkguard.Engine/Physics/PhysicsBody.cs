@@ -1,0 +1,338 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Inkguard.Engine;
+
+/// <summary>
+/// One library body and the components it stands for: a <see cref="Rigidbody2D"/> with the colliders
+/// attached to it, or a single static collider that has no rigid body.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    // Removing fixtures one by one costs about the whole body per fixture; past this many, rebuild the body.
+    const int RebuildThreshold = 16;
+
+    readonly PhysicsWorld mWorld;
+    readonly List<Fixture> mOrphans = new();
+    bool mMassDirty = true;
+    RigidbodyType2D mType;
+    float mMass = float.NaN, mGravityScale = float.NaN, mLinearDrag = float.NaN, mAngularDrag = float.NaN;
+    bool mFreeze, mSimulated = true;
+    Vector2? mCenter;
+    Vector2 mSyncedPosition, mBodyPosition;
+    float mSyncedRotation, mBodyRotation;
+
+    public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody2D? rigidbody)
+    {
+        mWorld = world;
+        Transform = transform;
+        Rigidbody = rigidbody;
+        mType = rigidbody?.BodyType ?? RigidbodyType2D.Static;
+        Body = CreateLibraryBody(mType);
+        if (rigidbody != null)
+        {
+            rigidbody.TakePendingVelocity(out var velocity, out float angular);
+            Body.LinearVelocity = velocity.ToAether();
+            Body.AngularVelocity = angular * AetherConvert.DegToRad;
+        }
+    }
+
+    public Body Body { get; private set; }
+
+    public Transform Transform { get; }
+
+    public Rigidbody2D? Rigidbody { get; }
+
+    public List<Collider2D> Colliders { get; } = new();
+
+    /// <summary>Goes up each time the library body is replaced; joints then attach again.</summary>
+    public int Generation { get; private set; }
+
+    public bool Removed { get; private set; }
+
+    public bool IsDynamic => mType == RigidbodyType2D.Dynamic;
+
+    public void MarkMassDirty() => mMassDirty = true;
+
+    Body CreateLibraryBody(RigidbodyType2D type)
+    {
+        var position = Transform.Position;
+        mSyncedPosition = new Vector2(position.X, position.Y);
+        mSyncedRotation = Transform.EulerZ;
+        var body = mWorld.Library.CreateBody(mSyncedPosition.ToAether(), mSyncedRotation * AetherConvert.DegToRad, ToLibrary(type));
+        body.SleepingAllowed = false;
+        body.Tag = this;
+        mBodyPosition = body.Position.ToNumerics();
+        mBodyRotation = body.Rotation;
+        return body;
+    }
+
+    static AetherBodyType ToLibrary(RigidbodyType2D type) => type switch
+    {
+        RigidbodyType2D.Kinematic => AetherBodyType.Kinematic,
+        RigidbodyType2D.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
+
+    /// <summary>Brings the library body in line with the rigid body's fields.</summary>
+    public void ApplySettings()
+    {
+        var rb = Rigidbody;
+        if (rb == null || Removed)
+            return;
+        if (rb.Simulated != mSimulated)
+        {
+            mSimulated = rb.Simulated;
+            Body.Enabled = mSimulated;
+        }
+        if (rb.BodyType != mType)
+        {
+            mType = rb.BodyType;
+            Body.BodyType = ToLibrary(mType);
+            mMassDirty = true;
+        }
+        if (rb.FreezeRotation != mFreeze)
+        {
+            mFreeze = rb.FreezeRotation;
+            Body.FixedRotation = mFreeze;
+            mMassDirty = true;
+        }
+        if (rb.Mass != mMass || rb.CenterOfMassOverride != mCenter)
+        {
+            mMass = rb.Mass;
+            mCenter = rb.CenterOfMassOverride;
+            mMassDirty = true;
+        }
+        if (rb.LinearDrag != mLinearDrag)
+        {
+            mLinearDrag = rb.LinearDrag;
+            Body.LinearDamping = MathF.Max(0f, mLinearDrag);
+        }
+        if (rb.AngularDrag != mAngularDrag)
+        {
+            mAngularDrag = rb.AngularDrag;
+            Body.AngularDamping = MathF.Max(0f, mAngularDrag);
+        }
+        if (rb.GravityScale != mGravityScale)
+        {
+            mGravityScale = rb.GravityScale;
+            // The library has no per-body scale: other scales get their gravity as a force each step.
+            Body.IgnoreGravity = mGravityScale != 1f;
+        }
+        if (mMassDirty)
+            ApplyMass();
+    }
+
+    // The library resets mass and centre whenever fixtures or the body type change: apply the overrides again.
+    void ApplyMass()
+    {
+        mMassDirty = false;
+        if (mType != RigidbodyType2D.Dynamic)
+            return;
+        Body.ResetMassData();
+        float autoMass = Body.Mass;
+        var autoCenter = Body.LocalCenter.ToNumerics();
+        float centroidInertia = Body.Inertia - autoMass * autoCenter.LengthSquared();
+        float mass = float.IsFinite(mMass) ? MathF.Max(mMass, 1e-4f) : 1f;
+        var center = mCenter is { } c && AetherConvert.IsFinite(c) ? c : autoCenter;
+        Body.Mass = mass;
+        Body.LocalCenter = center.ToAether();
+        if (!mFreeze && autoMass > 0f && centroidInertia > 0f)
+            Body.Inertia = centroidInertia * (mass / autoMass) + mass * center.LengthSquared();
+    }
+
+    /// <summary>Gravity for scales other than 1, as a force for the coming step.</summary>
+    public void ApplyScaledGravity(Vector2 gravity)
+    {
+        if (mType != RigidbodyType2D.Dynamic || mGravityScale == 1f || mGravityScale == 0f || !mSimulated || Removed)
+            return;
+        var force = gravity * (Body.Mass * mGravityScale);
+        Body.ApplyForce(force.ToAether());
+    }
+
+    /// <summary>Moves the body where its object is, when something other than physics moved the object.</summary>
+    public void PullPose()
+    {
+        var position = Transform.Position;
+        var planar = new Vector2(position.X, position.Y);
+        float rotation = Transform.EulerZ;
+        if (planar == mSyncedPosition && rotation == mSyncedRotation)
+            return;
+        mSyncedPosition = planar;
+        mSyncedRotation = rotation;
+        if (!AetherConvert.IsFinite(planar) || !float.IsFinite(rotation))
+            return;
+        Body.SetTransform(planar.ToAether(), rotation * AetherConvert.DegToRad);
+        mBodyPosition = Body.Position.ToNumerics();
+        mBodyRotation = Body.Rotation;
+    }
+
+    /// <summary>Moves the object where the body went during the step.</summary>
+    public void PushPose()
+    {
+        if (mType == RigidbodyType2D.Static || Removed)
+            return;
+        var position = Body.Position.ToNumerics();
+        float rotation = Body.Rotation;
+        if (position == mBodyPosition && rotation == mBodyRotation)
+            return;
+        mBodyPosition = position;
+        mBodyRotation = rotation;
+        var transform = Transform;
+        transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
+        transform.EulerZ = rotation * AetherConvert.RadToDeg;
+        // Keep what the transform reads back, so rounding in a scaled parent is not taken for a move.
+        var back = transform.Position;
+        mSyncedPosition = new Vector2(back.X, back.Y);
+        mSyncedRotation = transform.EulerZ;
+    }
+
+    public void Attach(Collider2D collider)
+    {
+        Colliders.Add(collider);
+        collider.Body = this;
+        collider.ShapeDirty = true;
+    }
+
+    /// <summary>Takes a collider off; its fixtures go at the next synchronisation (or with the body).</summary>
+    public void Detach(Collider2D collider)
+    {
+        Colliders.Remove(collider);
+        mOrphans.AddRange(collider.Fixtures);
+        collider.Fixtures.Clear();
+        collider.Pieces = new List<ShapePiece>();
+        collider.Body = null;
+    }
+
+    /// <summary>Rebuilds fixtures of colliders whose shape or placement changed; refreshes filters and materials.</summary>
+    public void SyncColliders(ShapeBuilder builder)
+    {
+        if (Removed)
+            return;
+        int removals = mOrphans.Count;
+        bool reshaped = removals > 0;
+        foreach (var collider in Colliders)
+        {
+            if (!collider.ShapeDirty && !collider.ShapeFieldsChanged() && !collider.PlacementChanged(Transform))
+                continue;
+            builder.Begin(collider.Transform, Transform);
+            collider.BuildShape(builder);
+            if (builder.Rejected > 0)
+                mWorld.Log.Warning($"{collider.GetType().Name} on '{collider.Transform.GetPath()}': {builder.Rejected} flat or invalid piece(s) left out.");
+            collider.NewPieces = builder.TakePieces();
+            collider.RememberShapeFields();
+            collider.RememberPlacement(Transform);
+            collider.ShapeDirty = false;
+            removals += collider.Fixtures.Count - SharedPrefix(collider.Pieces, collider.NewPieces);
+            reshaped = true;
+        }
+        if (reshaped)
+        {
+            if (removals > RebuildThreshold)
+                RebuildLibraryBody();
+            else
+                UpdateFixturesInPlace();
+            mMassDirty = true;
+            ApplySettings();
+        }
+        foreach (var collider in Colliders)
+            mWorld.RefreshFixtureProperties(collider);
+    }
+
+    static int SharedPrefix(List<ShapePiece> old, List<ShapePiece> fresh)
+    {
+        int n = Math.Min(old.Count, fresh.Count);
+        int i = 0;
+        while (i < n && old[i].SameAs(fresh[i]))
+            i++;
+        return i;
+    }
+
+    void UpdateFixturesInPlace()
+    {
+        foreach (var orphan in mOrphans)
+            Body.Remove(orphan);
+        mOrphans.Clear();
+        foreach (var collider in Colliders)
+        {
+            if (collider.NewPieces == null)
+                continue;
+            int keep = SharedPrefix(collider.Pieces, collider.NewPieces);
+            for (int i = collider.Fixtures.Count - 1; i >= keep; i--)
+            {
+                Body.Remove(collider.Fixtures[i]);
+                collider.Fixtures.RemoveAt(i);
+            }
+            for (int i = keep; i < collider.NewPieces.Count; i++)
+                collider.Fixtures.Add(CreateFixture(collider, collider.NewPieces[i]));
+            collider.Pieces = collider.NewPieces;
+            collider.NewPieces = null;
+        }
+    }
+
+    // A fresh body with every fixture built anew, carrying over motion and settings.
+    void RebuildLibraryBody()
+    {
+        var old = Body;
+        mOrphans.Clear();
+        Body = mWorld.Library.CreateBody(old.Position, old.Rotation, old.BodyType);
+        Body.SleepingAllowed = false;
+        Body.Tag = this;
+        Body.FixedRotation = old.FixedRotation;
+        Body.LinearDamping = old.LinearDamping;
+        Body.AngularDamping = old.AngularDamping;
+        Body.IgnoreGravity = old.IgnoreGravity;
+        Body.LinearVelocity = old.LinearVelocity;
+        Body.AngularVelocity = old.AngularVelocity;
+        foreach (var collider in Colliders)
+        {
+            if (collider.NewPieces != null)
+            {
+                collider.Pieces = collider.NewPieces;
+                collider.NewPieces = null;
+            }
+            collider.Fixtures.Clear();
+            foreach (var piece in collider.Pieces)
+                collider.Fixtures.Add(CreateFixture(collider, piece));
+        }
+        Body.Enabled = old.Enabled;
+        mWorld.Library.Remove(old);
+        Generation++;
+    }
+
+    Fixture CreateFixture(Collider2D collider, ShapePiece piece)
+    {
+        Shape shape = piece.Kind switch
+        {
+            PieceKind.Circle => new CircleShape(piece.Radius, 1f) { Position = piece.Points[0].ToAether() },
+            PieceKind.Chain => new ChainShape(ToVertices(piece.Points), false),
+            _ => new PolygonShape(ToVertices(piece.Points), 1f),
+        };
+        var fixture = Body.CreateFixture(shape);
+        fixture.Tag = collider;
+        collider.PropertiesDirty = true;
+        return fixture;
+    }
+
+    static Vertices ToVertices(Vector2[] points)
+    {
+        var vertices = new Vertices(points.Length);
+        foreach (var p in points)
+            vertices.Add(p.ToAether());
+        return vertices;
+    }
+
+    public void Remove()
+    {
+        if (Removed)
+            return;
+        Removed = true;
+        mOrphans.Clear();
+        mWorld.Library.Remove(Body);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Inkguard.Engine;
+
+/// <summary>One convex piece of a collider in its body's frame, ready to become a fixture.</summary>
+internal sealed class ShapePiece
+{
+    public ShapePiece(PieceKind kind, Vector2[] points, float radius)
+    {
+        Kind = kind;
+        Points = points;
+        Radius = radius;
+    }
+
+    public PieceKind Kind { get; }
+
+    /// <summary>Polygon corners (counter-clockwise), chain points, or the circle's centre alone.</summary>
+    public Vector2[] Points { get; }
+
+    public float Radius { get; }
+
+    public bool SameAs(ShapePiece other)
+    {
+        if (Kind != other.Kind || Radius != other.Radius || Points.Length != other.Points.Length)
+            return false;
+        for (int i = 0; i < Points.Length; i++)
+        {
+            if (Points[i] != other.Points[i])
+                return false;
+        }
+        return true;
+    }
+}
+
+internal enum PieceKind
+{
+    Circle,
+    Polygon,
+    Chain,
+}
+
+/// <summary>
+/// Turns a collider's shapes, given in its object's local space, into checked pieces in the body's frame.
+/// Pieces that would poison the solver (not finite, flat, tiny) are dropped and counted.
+/// </summary>
+internal sealed class ShapeBuilder
+{
+    // Points closer than this are one point; the library's own weld distance is about half of it.
+    public const float MinSpacing = 0.005f;
+    const float MinArea = 1e-5f;
+    const int MaxPolygonVertices = 8;
+
+    readonly List<ShapePiece> mPieces = new();
+    readonly List<Vector2> mScratch = new();
+    Vector2 mOrigin, mAxisX, mAxisY;
+
+    public IReadOnlyList<ShapePiece> Pieces => mPieces;
+
+    public int Rejected { get; private set; }
+
+    /// <summary>Starts a build with the map from the collider's local space to the body's frame.</summary>
+    public void Begin(Transform collider, Transform body)
+    {
+        mPieces.Clear();
+        Rejected = 0;
+        var bodyPosition = new Vector2(body.Position.X, body.Position.Y);
+        float bodyRadians = -body.EulerZ * AetherConvert.DegToRad;
+        var origin = ToVector2(collider.TransformPoint(Vector3.Zero));
+        mOrigin = Rotate(origin - bodyPosition, bodyRadians);
+        mAxisX = Rotate(ToVector2(collider.TransformPoint(Vector3.UnitX)) - origin, bodyRadians);
+        mAxisY = Rotate(ToVector2(collider.TransformPoint(Vector3.UnitY)) - origin, bodyRadians);
+    }
+
+    public List<ShapePiece> TakePieces() => new(mPieces);
+
+    public void AddCircle(Vector2 center, float radius)
+    {
+        float scale = MathF.Max(mAxisX.Length(), mAxisY.Length());
+        float r = radius * scale;
+        var c = Map(center);
+        if (!float.IsFinite(r) || r < MinSpacing || !AetherConvert.IsFinite(c))
+        {
+            Rejected++;
+            return;
+        }
+        mPieces.Add(new ShapePiece(PieceKind.Circle, new[] { c }, r));
+    }
+
+    /// <summary>Adds a convex polygon; one with more corners than the library takes is cut into a fan.</summary>
+    public void AddConvex(ReadOnlySpan<Vector2> local)
+    {
+        mScratch.Clear();
+        foreach (var p in local)
+        {
+            var q = Map(p);
+            if (!AetherConvert.IsFinite(q))
+            {
+                Rejected++;
+                return;
+            }
+            if (mScratch.Count == 0 || Vector2.Distance(mScratch[^1], q) >= MinSpacing)
+                mScratch.Add(q);
+        }
+        while (mScratch.Count > 1 && Vector2.Distance(mScratch[0], mScratch[^1]) < MinSpacing)
+            mScratch.RemoveAt(mScratch.Count - 1);
+        float area = Geometry.SignedArea(mScratch);
+        if (mScratch.Count < 3 || MathF.Abs(area) < MinArea)
+        {
+            Rejected++;
+            return;
+        }
+        if (area < 0)
+            mScratch.Reverse();
+        if (!Geometry.IsConvex(mScratch))
+        {
+            Rejected++;
+            return;
+        }
+        if (mScratch.Count <= MaxPolygonVertices)
+        {
+            mPieces.Add(new ShapePiece(PieceKind.Polygon, mScratch.ToArray(), 0f));
+            return;
+        }
+        // Fan from the first corner in runs that share their edges.
+        for (int start = 1; start < mScratch.Count - 1; start += MaxPolygonVertices - 2)
+        {
+            int end = Math.Min(start + MaxPolygonVertices - 2, mScratch.Count - 1);
+            var fan = new Vector2[end - start + 2];
+            fan[0] = mScratch[0];
+            for (int i = start; i <= end; i++)
+                fan[i - start + 1] = mScratch[i];
+            mPieces.Add(new ShapePiece(PieceKind.Polygon, fan, 0f));
+        }
+    }
+
+    /// <summary>Adds an open polyline; points too close to the previous one are skipped.</summary>
+    public void AddChain(ReadOnlySpan<Vector2> local)
+    {
+        mScratch.Clear();
+        foreach (var p in local)
+        {
+            var q = Map(p);
+            if (!AetherConvert.IsFinite(q))
+            {
+                Rejected++;
+                return;
+            }
+            if (mScratch.Count == 0 || Vector2.Distance(mScratch[^1], q) >= MinSpacing)
+                mScratch.Add(q);
+        }
+        if (mScratch.Count < 2)
+            return;
+        mPieces.Add(new ShapePiece(PieceKind.Chain, mScratch.ToArray(), 0f));
+    }
+
+    Vector2 Map(Vector2 p) => mOrigin + p.X * mAxisX + p.Y * mAxisY;
+
+    static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    static Vector2 Rotate(Vector2 v, float radians)
+    {
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+}

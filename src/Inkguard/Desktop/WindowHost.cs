@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Inkguard.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Inkguard.Desktop;
+
+/// <summary>
+/// Runs an engine in a desktop window: a resizable portrait window showing the 720x1280 view letterboxed,
+/// mouse and keys fed to the engine, F11 for borderless fullscreen, focus changes reported, 60 frames per
+/// second with vsync. Each frame: input, the engine's frame (which draws the view), then the view is shown.
+/// </summary>
+public static class WindowHost
+{
+    public const int ScreenshotFailedExitCode = 1;
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>Longest frame the engine is told about, so a stall does not throw the physics far ahead.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    const float MonitorShare = 0.8f;
+    const int FallbackWidth = 450;
+    const int FallbackHeight = 800;
+    const int MinWidth = 180;
+    const int MinHeight = 320;
+
+    static readonly RColor BarColor = new(18, 16, 22, 255);
+
+    /// <summary>
+    /// Opens the window, asks <paramref name="createEngine"/> for the engine (give it the services' renderer),
+    /// runs until the window closes or a requested screenshot is written, and returns the exit code.
+    /// </summary>
+    public static int Run(WindowOptions options, Func<WindowServices, EngineContext> createEngine)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            options.Messages.WriteLine("No display found: run with --headless, or set DISPLAY");
+            return NoDisplayExitCode;
+        }
+
+        OpenWindow(options);
+        Raylib.InitAudioDevice();
+        bool audioReady = Raylib.IsAudioDeviceReady();
+        var view = new ViewTarget(options.RenderScale);
+        var renderer = new RaylibRenderer(view);
+        EngineContext? context = null;
+        try
+        {
+            context = createEngine(new WindowServices(renderer, audioReady));
+            if (!ReferenceEquals(context.Renderer, renderer))
+                context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
+            if (!audioReady)
+                context.Log.Warning("No audio device: running without sound.");
+            renderer.LoadContent(context.Options.ContentRoot, context.Log);
+            return Loop(options, context, view);
+        }
+        finally
+        {
+            context?.Shutdown();
+            renderer.Dispose();
+            view.Dispose();
+            if (audioReady)
+                Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(WindowOptions options, EngineContext context, ViewTarget view)
+    {
+        var input = new DesktopInput();
+        var times = new FrameTimes();
+        long last = Stopwatch.GetTimestamp();
+        float deltaTime = 1f / 60f;
+        while (!Raylib.WindowShouldClose())
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (context.Time.FrameCount > 0)
+                deltaTime = MathF.Min((float)Stopwatch.GetElapsedTime(last, start).TotalSeconds, MaxFrameTime);
+            last = start;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(context.Input, box);
+            context.RunFrame(deltaTime);
+            // After the frame, so that the gain at launch reaches components that subscribed on starting.
+            context.ReportFocus(Raylib.IsWindowFocused());
+
+            if (options.ScreenshotPath != null && context.Time.Time >= options.ScreenshotAfterSeconds - 1e-6)
+                return WriteScreenshot(options, context, view, times);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            view.Present(box);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+        }
+        ReportFrameTimes(context, times);
+        return 0;
+    }
+
+    static int WriteScreenshot(WindowOptions options, EngineContext context, ViewTarget view, FrameTimes times)
+    {
+        ReportFrameTimes(context, times);
+        string path = options.ScreenshotPath!;
+        if (!Screenshot.Capture(view, path, out string error))
+        {
+            options.Messages.WriteLine(error);
+            return ScreenshotFailedExitCode;
+        }
+        context.Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' after {context.Time.Time:0.###} s.");
+        return 0;
+    }
+
+    static void ReportFrameTimes(EngineContext context, FrameTimes times)
+    {
+        if (times.Count > 0)
+            context.Log.Info($"Frame work time: median {times.Median():0.00} ms over the last {times.Count} frames.");
+    }
+
+    static void OpenWindow(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        bool sized = options.Width > 0 && options.Height > 0;
+        Raylib.InitWindow(sized ? options.Width : FallbackWidth, sized ? options.Height : FallbackHeight, options.Title);
+        if (!sized)
+            FitToMonitor();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var icon = WindowIcon.Create();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        // Escape belongs to the game (its back button), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+    }
+
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+            return;
+        int height = (int)(monitorHeight * MonitorShare);
+        int width = height * Screen.Width / Screen.Height;
+        if (width > monitorWidth * MonitorShare)
+        {
+            width = (int)(monitorWidth * MonitorShare);
+            height = width * Screen.Height / Screen.Width;
+        }
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+    }
+}

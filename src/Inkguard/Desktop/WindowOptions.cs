@@ -1,0 +1,31 @@
+namespace Inkguard.Desktop;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Inkguard";
+
+    /// <summary>Initial client size; zero fits a portrait window to the monitor.</summary>
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
+    /// <summary>The logical view is drawn at this multiple and scaled down, which smooths its edges.</summary>
+    public int RenderScale { get; init; } = 2;
+
+    /// <summary>Frames per second to aim for; 0 runs unthrottled (for measuring).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Keeps the window off screen (tests and captures); it still renders.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>When set, the frame is written here once <see cref="ScreenshotAfterSeconds"/> of game time has passed, then the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfterSeconds { get; init; }
+
+    /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
+    public TextWriter Messages { get; init; } = Console.Error;
+}

@@ -1,0 +1,71 @@
+using Inkguard.Engine;
+
+namespace Inkguard;
+
+/// <summary>
+/// What every run opens before its engine starts, window or headless: the data folder, the log sinks and
+/// the preference store. Disposing closes them.
+/// </summary>
+sealed class RunSession : IDisposable
+{
+    readonly FileLogSink? mFileLog;
+    readonly IDisposable? mClosePreferences;
+
+    public RunSession(CommandLineOptions options, TextWriter stderr, string mode)
+    {
+        DataDirectory = DataFolder.Resolve(options.DataDirectory);
+        Log = new EngineLog();
+        Log.AddSink(new StderrLogSink(stderr));
+        Log.AddSink(Reported);
+        mFileLog = OpenFileLog(DataDirectory, Log);
+        Preferences = SqlitePreferenceStore.OpenOrFallBack(DataDirectory, Log);
+        mClosePreferences = Preferences as IDisposable;
+        Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
+        ContentRoot = options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+        Seed = options.Seed;
+    }
+
+    public string DataDirectory { get; }
+
+    public string ContentRoot { get; }
+
+    public int Seed { get; }
+
+    public EngineLog Log { get; }
+
+    /// <summary>Every line of the run, for the scenario report.</summary>
+    public MemoryLogSink Reported { get; } = new();
+
+    public IPreferenceStore Preferences { get; }
+
+    public EngineOptions EngineOptions(IRenderer? renderer = null) => new()
+    {
+        Seed = Seed,
+        ContentRoot = ContentRoot,
+        DataDirectory = DataDirectory,
+        Log = Log,
+        Preferences = Preferences,
+        Renderer = renderer,
+    };
+
+    public void Dispose()
+    {
+        mClosePreferences?.Dispose();
+        mFileLog?.Dispose();
+    }
+
+    static FileLogSink? OpenFileLog(string dataDirectory, EngineLog log)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(DataFolder.Ensure(dataDirectory), FileLogSink.FileName));
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file in '{dataDirectory}' ({e.Message}); logging to stderr only.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+using Raylib_cs;
+
+namespace Inkguard.Tests.Desktop;
+
+public sealed class WindowSmokeTests
+{
+    sealed class FrameCounter : Component
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    static readonly Vector3 UpperLeftMarker = new(-2.5f, 4f, 0f);
+
+    [WindowFact]
+    public void WindowRunsTheSceneAndWritesTheFinishedFrame()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "inkguard-window-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(folder, "nested", "shot.png");
+        var captured = new MemoryLogSink();
+        FrameCounter? counter = null;
+        try
+        {
+            int code = WindowHost.Run(
+                new WindowOptions { Hidden = true, ScreenshotPath = shot, ScreenshotAfterSeconds = 0.25 },
+                services =>
+                {
+                    var log = new EngineLog();
+                    log.AddSink(captured);
+                    var context = new EngineContext(new EngineOptions { Log = log, Renderer = services.Renderer });
+                    var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+                    camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
+                    counter = camera.AddComponent<FrameCounter>();
+                    new GameObject("marker").Transform.Position = UpperLeftMarker;
+                    return context;
+                });
+
+            Assert.Equal(0, code);
+            Assert.True(counter!.Updates > 1, $"only {counter.Updates} frames ran");
+            Assert.DoesNotContain(captured.Lines, line => line.Message.StartsWith("Font"));
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((720, 1280), (image.Width, image.Height));
+                var background = new Raylib_cs.Color(51, 153, 77, 255);
+                var ink = new Raylib_cs.Color(34, 28, 30, 255);
+                // World (-2.5, 4) is 110 pixels from the left, 240 from the top; its mirror image must be empty.
+                AssertPixel(image, 110, 240, ink);
+                AssertPixel(image, 110, 1280 - 240, background);
+                // The camera's own object sits at the centre.
+                AssertPixel(image, 360, 640, ink);
+                AssertPixel(image, 600, 1000, background);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public void WithoutADisplayRunRefusesBeforeOpeningAnything(string? display)
+    {
+        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
+        var messages = new StringWriter();
+        bool engineMade = false;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
+            {
+                engineMade = true;
+                throw new InvalidOperationException("no engine without a display");
+            });
+
+            Assert.Equal(WindowHost.NoDisplayExitCode, code);
+            Assert.False(engineMade);
+            Assert.Equal("No display found: run with --headless, or set DISPLAY", messages.ToString().Trim());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
+
+    static void AssertPixel(Raylib_cs.Image image, int x, int y, Raylib_cs.Color expected)
+    {
+        var actual = Raylib.GetImageColor(image, x, y);
+        bool close = Math.Abs(actual.R - expected.R) <= 3 && Math.Abs(actual.G - expected.G) <= 3 && Math.Abs(actual.B - expected.B) <= 3;
+        Assert.True(close, $"pixel ({x}, {y}) is {actual.R},{actual.G},{actual.B}, expected {expected.R},{expected.G},{expected.B}");
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Inkguard.Engine;
+using static Inkguard.Tests.Engine.Physics.PhysicsScene;
+
+namespace Inkguard.Tests.Engine.Physics;
+
+public sealed class ColliderTests
+{
+    // A "C" opening to the right: arms 1 thick around a 2 by 1 mouth.
+    static readonly Vector2[] CShape =
+    {
+        new(0f, 0f), new(3f, 0f), new(3f, 1f), new(1f, 1f), new(1f, 2f), new(3f, 2f), new(3f, 3f), new(0f, 3f),
+    };
+
+    [Fact]
+    public void ConcavePolygonCollidesAlongItsInside()
+    {
+        using var engine = new EngineFixture();
+        var c = Place("c", Vector2.Zero);
+        c.AddComponent<PolygonCollider2D>().Points = CShape;
+        var ball = Ball("ball", new Vector2(2f, 1.6f), 0.3f);
+
+        engine.Host.RunSeconds(1.5);
+
+        // Resting on the lower arm inside the mouth, not pushed out of a convex hull.
+        var position = PositionOf(ball);
+        Assert.InRange(position.Y, 1.29f, 1.33f);
+        Assert.InRange(position.X, 1.9f, 2.1f);
+    }
+
+    public static TheoryData<string, Vector2[]> Polygons => new()
+    {
+        { "c", CShape },
+        { "c clockwise", CShape.Reverse().ToArray() },
+        {
+            "star",
+            Enumerable.Range(0, 10).Select(i =>
+            {
+                float angle = i * MathF.PI / 5f;
+                float radius = i % 2 == 0 ? 2f : 0.8f;
+                return new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+            }).ToArray()
+        },
+        {
+            // Teeth, with a repeated point and corners on straight runs.
+            "comb",
+            new Vector2[]
+            {
+                new(0f, 0f), new(2f, 0f), new(4f, 0f), new(4f, 0f), new(4f, 3f), new(3.5f, 3f), new(3.5f, 1f),
+                new(2.5f, 1f), new(2.5f, 3f), new(1.5f, 3f), new(1.5f, 1f), new(0.5f, 1f), new(0.5f, 3f), new(0f, 3f), new(0f, 1.5f),
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Polygons))]
+    public void PolygonPiecesCoverExactlyTheOutline(string name, Vector2[] outline)
+    {
+        using var engine = new EngineFixture();
+        var holder = Place(name, Vector2.Zero);
+        var polygon = holder.AddComponent<PolygonCollider2D>();
+        polygon.Points = outline;
+        engine.Host.RunSeconds(0.05);
+        Assert.InRange(polygon.ShapeCount, 2, outline.Length);
+
+        var min = new Vector2(outline.Min(p => p.X), outline.Min(p => p.Y)) - new Vector2(0.5f);
+        var max = new Vector2(outline.Max(p => p.X), outline.Max(p => p.Y)) + new Vector2(0.5f);
+        // Samples a grid off the edges; the library's skin makes points within 0.01 of an edge ambiguous.
+        for (float x = min.X + 0.013f; x < max.X; x += 0.1f)
+        {
+            for (float y = min.Y + 0.017f; y < max.Y; y += 0.1f)
+            {
+                var p = new Vector2(x, y);
+                if (DistanceToOutline(outline, p) < 0.02f)
+                    continue;
+                Assert.True(Inside(outline, p) == polygon.OverlapPoint(p), $"{name}: point {p}");
+            }
+        }
+    }
+
+    static bool Inside(Vector2[] ring, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = ring.Length - 1; i < ring.Length; j = i++)
+        {
+            if ((ring[i].Y > p.Y) != (ring[j].Y > p.Y)
+                && p.X < (ring[j].X - ring[i].X) * (p.Y - ring[i].Y) / (ring[j].Y - ring[i].Y) + ring[i].X)
+                inside = !inside;
+        }
+        return inside;
+    }
+
+    static float DistanceToOutline(Vector2[] ring, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Length];
+            var ab = b - a;
+            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + t * ab));
+        }
+        return best;
+    }
+
+    [Fact]
+    public void ConvexPiecesFromCodeLeaveOutDegenerateOnesAndTheBodyStaysFinite()
+    {
+        using var engine = new EngineFixture();
+        Box("floor", new Vector2(0f, -1f), new Vector2(10f, 1f));
+        var line = Place("line", new Vector2(0f, 2f));
+        line.AddComponent<Rigidbody2D>();
+        var polygon = line.AddComponent<PolygonCollider2D>();
+        int kept = polygon.SetConvexPieces(new[]
+        {
+            new[] { new Vector2(-1f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0.2f), new Vector2(-1f, 0.2f) },
+            new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(2f, 0f) },
+            new[] { new Vector2(0f, 0f), new Vector2(float.NaN, 0f), new Vector2(1f, 1f) },
+            new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0.2f), new Vector2(0f, 0.2f) },
+            new[] { new Vector2(2f, 0f), new Vector2(2f, 0f), new Vector2(2f, 0f), new Vector2(2f, 0f) },
+        });
+        Assert.Equal(2, kept);
+        Assert.Contains(engine.Captured.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("3 of 5 pieces"));
+
+        engine.Host.RunSeconds(2);
+
+        Assert.Equal(2, polygon.ShapeCount);
+        var position = PositionOf(line);
+        Assert.InRange(position.Y, -0.53f, -0.48f);
+        Assert.True(float.IsFinite(position.X) && float.IsFinite(line.Transform.EulerZ));
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Inkguard.Engine;
+using static Inkguard.Tests.Engine.Physics.PhysicsScene;
+
+namespace Inkguard.Tests.Engine.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void DynamicBoxFallsOntoStaticPlatformAndRests()
+    {
+        using var engine = new EngineFixture();
+        Box("platform", new Vector2(0f, 0f), new Vector2(6f, 1f));
+        var box = Box("box", new Vector2(0.3f, 4f), Vector2.One, RigidbodyType2D.Dynamic);
+
+        engine.Host.RunSeconds(3);
+
+        var position = PositionOf(box);
+        Assert.InRange(position.Y, 0.98f, 1.02f);
+        Assert.InRange(position.X, 0.29f, 0.31f);
+        Assert.InRange(box.Transform.EulerZ, -0.5f, 0.5f);
+        Assert.True(Body(box).Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void SwitchingStaticMidFallStopsTheBodyAndSwitchingBackResumesIt()
+    {
+        using var engine = new EngineFixture();
+        var box = Box("box", new Vector2(0f, 10f), Vector2.One, RigidbodyType2D.Dynamic);
+        var body = Body(box);
+        engine.Host.RunSeconds(0.5);
+        Assert.True(body.Velocity.Y < -3f);
+
+        body.BodyType = RigidbodyType2D.Static;
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        float heldAt = PositionOf(box).Y;
+        engine.Host.RunSeconds(0.5);
+        Assert.Equal(heldAt, PositionOf(box).Y);
+
+        body.BodyType = RigidbodyType2D.Dynamic;
+        engine.Host.RunSeconds(0.5);
+        // Starting again from rest: about g t² / 2 further down.
+        Assert.InRange(heldAt - PositionOf(box).Y, 1.1f, 1.4f);
+    }
+
+    [Fact]
+    public void GravityScaleZeroFloatsAndTwoFallsTwiceAsFast()
+    {
+        using var engine = new EngineFixture();
+        var bodies = new Dictionary<float, GameObject>();
+        foreach (float scale in new[] { 0f, 1f, 2f })
+        {
+            var ball = Ball($"ball{scale}", new Vector2(scale * 3f, 0f), 0.25f);
+            Body(ball).GravityScale = scale;
+            bodies[scale] = ball;
+        }
+
+        engine.Host.RunSeconds(1);
+
+        float Drop(float scale) => -PositionOf(bodies[scale]).Y;
+        Assert.Equal(0f, Drop(0f));
+        Assert.InRange(Drop(1f), 4.8f, 5.1f);
+        Assert.InRange(Drop(2f) / Drop(1f), 1.999f, 2.001f);
+    }
+
+    [Fact]
+    public void MassAndCentreOfMassSetByHandSurviveAddingACollider()
+    {
+        using var engine = new EngineFixture();
+        var box = Box("box", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic);
+        var body = Body(box);
+        body.GravityScale = 0f;
+        body.Mass = 3f;
+        body.CenterOfMass = new Vector2(0.5f, 0f);
+        engine.Host.RunFrames(2);
+
+        // A 2 by 2 box would give mass 4 and move the centre; the overrides must hold.
+        var extra = new GameObject("extra");
+        extra.Transform.SetParent(box.Transform, worldPositionStays: false);
+        extra.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        extra.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.BodyType = RigidbodyType2D.Dynamic;
+        Assert.Equal(new Vector2(0.5f, 0f), body.CenterOfMass);
+
+        body.AddForce(new Vector2(6f, 0f));
+        engine.Context.RunFrame(EngineTime.FixedDeltaTime);
+        Assert.Equal(6f / 3f * EngineTime.FixedDeltaTime, body.Velocity.X, 5);
+        Assert.Equal(0f, body.AngularVelocity, 3);
+    }
+
+    [Fact]
+    public void BodiesFollowObjectsMovedByCodeAndDynamicBodiesMoveTheirObjects()
+    {
+        using var engine = new EngineFixture();
+        var level = new GameObject("level");
+        level.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var platform = Box("platform", Vector2.Zero, new Vector2(4f, 1f));
+        platform.Transform.SetParent(level.Transform, worldPositionStays: false);
+        var box = Box("box", new Vector2(0f, 2f), Vector2.One, RigidbodyType2D.Dynamic);
+        box.Transform.SetParent(level.Transform, worldPositionStays: false);
+        engine.Host.RunSeconds(2);
+        // Scaled by its parent: the platform's top is at 0.4 and the box is 0.8 tall (plus the shapes' thin skin).
+        Assert.InRange(PositionOf(box).Y, 0.8f, 0.83f);
+
+        // Moving the level's root moves the static platform and teleports the box with it.
+        level.Transform.Position = new Vector3(10f, 5f, 0f);
+        engine.Host.RunSeconds(1);
+        Assert.InRange(PositionOf(box).X, 9.99f, 10.01f);
+        Assert.InRange(PositionOf(box).Y, 5.8f, 5.83f);
+
+        // Moving the platform alone leaves the box to fall.
+        platform.Transform.Position = new Vector3(30f, 5f, 0f);
+        engine.Host.RunSeconds(0.5);
+        Assert.True(PositionOf(box).Y < 5f);
+        Assert.Same(platform.GetComponent<Collider2D>(), engine.Context.Physics.OverlapPoint(new Vector2(30f, 5f)));
+    }
+
+    [Fact]
+    public void UnsimulatedOrHiddenBodiesLeaveStepsAndQueriesAndComeBackWhereTheyAre()
+    {
+        using var engine = new EngineFixture();
+        var physics = engine.Context.Physics;
+        var ball = Ball("ball", new Vector2(0f, 5f), 0.5f);
+        var body = Body(ball);
+        body.Simulated = false;
+        engine.Host.RunSeconds(0.5);
+        Assert.Equal(5f, PositionOf(ball).Y);
+        Assert.Null(physics.OverlapPoint(new Vector2(0f, 5f)));
+
+        body.Simulated = true;
+        engine.Host.RunSeconds(0.5);
+        Assert.True(PositionOf(ball).Y < 4f);
+
+        ball.SetActive(false);
+        ball.Transform.Position = new Vector3(8f, 0f, 0f);
+        engine.Host.RunSeconds(0.5);
+        Assert.Equal(new Vector2(8f, 0f), PositionOf(ball));
+        Assert.Null(physics.OverlapPoint(new Vector2(8f, 0f)));
+
+        ball.SetActive(true);
+        Assert.Same(ball.GetComponent<Collider2D>(), physics.OverlapPoint(new Vector2(8f, 0f)));
+        engine.Host.RunSeconds(0.5);
+        Assert.True(PositionOf(ball).Y < -1f);
+    }
+}
