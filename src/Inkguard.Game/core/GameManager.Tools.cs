@@ -6,6 +6,14 @@ namespace Inkguard.Game;
 // Developer tools: nothing in the game calls them.
 public sealed partial class GameManager
 {
+    /// <summary>Pins the drawn line where it is.</summary>
+    public void SetStaticObject()
+    {
+        var body = _drawObj?.GetComponent<Rigidbody2D>();
+        if (body != null)
+            body.BodyType = RigidbodyType2D.Static;
+    }
+
     const string HintName = "Hint";
     const int UnscannedTailChildren = 49;
 

@@ -83,6 +83,12 @@ public sealed class LevelController : Component
     {
         if (!isPlayerFreezeAfterDraw)
             return;
+        for (int i = 0; i < player.Length; i++)
+        {
+            var body = player[i].GetComponent<Rigidbody2D>();
+            if (body != null)
+                body.BodyType = RigidbodyType2D.Dynamic;
+        }
     }
 
     /// <summary>The hives release no more bees; bees already out keep flying.</summary>

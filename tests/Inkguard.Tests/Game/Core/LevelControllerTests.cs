@@ -67,6 +67,19 @@ public sealed class LevelControllerTests
         Assert.Equal(new[] { "Hive 'Hive 1' spawns 8 bees at 2 dog(s)", "Hive 'Hive 2' spawns 8 bees at 2 dog(s)" }, hives);
     }
 
+    [Theory]
+    [InlineData(0, RigidbodyType2D.Dynamic)]
+    [InlineData(4, RigidbodyType2D.Kinematic)]
+    public void AFinishedLineReleasesTheDogsUnlessTheLevelSaysOtherwise(int index, RigidbodyType2D after)
+    {
+        using var game = new GameFixture();
+        game.Play(index);
+
+        game.FinishLine();
+
+        Assert.All(game.Level.player, dog => Assert.Equal(after, dog.GetComponent<Rigidbody2D>()!.BodyType));
+    }
+
     [Fact]
     public void ABombBlastExplodesBothDogsAndLosesOnce()
     {
