@@ -87,7 +87,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start() => gameStage = GameStage.idle;
 
-    /// <summary>Starts the level with this 0-based index; the previous level is removed first.</summary>
+    /// <summary>Starts the level with this 0-based index; the previous level is removed first. The callers' <paramref name="sendEvent"/> is not read.</summary>
     public void Play(int index, bool sendEvent)
     {
         var navigation = UINavigation.Instance;

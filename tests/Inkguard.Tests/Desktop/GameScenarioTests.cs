@@ -1,0 +1,66 @@
+using System.Numerics;
+using Inkguard.Engine;
+using Inkguard.Game;
+using Inkguard.Tests.Game.Core;
+
+namespace Inkguard.Tests.Desktop;
+
+public sealed class GameScenarioTests
+{
+    static ScenarioRegistry Registry()
+    {
+        var registry = ScenarioRegistry.CreateDefault();
+        GameBoot.AddScenarioCommands(registry);
+        return registry;
+    }
+
+    [Fact]
+    public void AScriptPlaysALevelTapsItsHintButtonAndReportsThePlayScreen()
+    {
+        using var game = new GameFixture();
+        var runner = new ScenarioRunner(game.Host, Registry());
+
+        runner.Run(Scenario.Parse("play 3\nframes 1\nclick HintButton\n", Registry()));
+
+        // The tap went through the pointer to the hint button, which asked for a video.
+        Assert.True(game.Captured.Contains("==> Rewarded video not available"));
+        var report = runner.BuildReport();
+        Assert.Equal("playing", report["stage"]!.GetValue<string>());
+        Assert.Equal(1f, report["ink_fill"]!.GetValue<float>());
+        Assert.Equal(3, report["stars_shown"]!.GetValue<int>());
+        Assert.Null(report["countdown"]);
+        Assert.Equal("0", report["coins"]!.GetValue<string>());
+        Assert.Equal(3, report["current_level"]!.GetValue<int>());
+        Assert.Equal("LEVEL 4", report["level_label"]!.GetValue<string>());
+        Assert.Equal(0, report["line_vertices"]!.GetValue<int>());
+
+        game.DrawLine(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(2f, 0f));
+        game.FinishLine();
+        game.Manager.processDrawImg!.FillAmount = 0.5f;
+        runner.Run(Scenario.Parse("wait 1.5", Registry()));
+        report = runner.BuildReport();
+        Assert.Equal(3, report["line_vertices"]!.GetValue<int>());
+        Assert.Equal("8", report["countdown"]!.GetValue<string>());
+        Assert.Equal(2, report["stars_shown"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("click Tick", "no shown object named 'Tick'")]
+    [InlineData("click LevelLabel", "'LevelLabel' is not a button")]
+    public void ClickingWhatIsNoShownButtonStopsTheRun(string line, string message)
+    {
+        using var game = new GameFixture();
+        var runner = new ScenarioRunner(game.Host, Registry());
+
+        var error = Assert.Throws<ScenarioException>(() => runner.Run(Scenario.Parse(line, Registry())));
+
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void ANegativeLevelIsRefusedWhenTheScriptIsRead()
+    {
+        var error = Assert.Throws<ScenarioException>(() => Scenario.Parse("frames 1\nplay -1", Registry()));
+        Assert.Equal(2, error.LineNumber);
+    }
+}
