@@ -105,4 +105,14 @@ public sealed class LevelControllerTests
         Assert.Equal(1, game.LogCount("Result: 0 star(s)"));
         Assert.Empty(Booms(game));
     }
+
+    [Theory]
+    [InlineData("Actors/Border")]
+    [InlineData("Actors/ExplosionFX")]
+    public void TheShippedLevelPartsLoad(string path)
+    {
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
+
+        Assert.True(host.Context.Templates.TryLoad(path, out _, out string error), error);
+    }
 }
