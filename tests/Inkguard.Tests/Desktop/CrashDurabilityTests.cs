@@ -50,7 +50,10 @@ public sealed class CrashDurabilityTests
         var captured = new MemoryLogSink();
         log.AddSink(captured);
         using var store = SqlitePreferenceStore.Open(data, log);
-        Assert.Equal(new Dictionary<string, int> { ["game_coin"] = 120, ["level_0"] = 3 }, store.Snapshot());
+        // The game's own first-run keys are there too; the two written just before the kill must be.
+        var kept = store.Snapshot();
+        Assert.Equal(120, kept["game_coin"]);
+        Assert.Equal(3, kept["level_0"]);
         Assert.Empty(captured.Lines);
     }
 
