@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Inkguard.Art;
+
+/// <summary>Every sprite of the game, drawn by code at start-up.</summary>
+public sealed class ArtBook
+{
+    public const float PixelsPerUnit = 100f;
+
+    readonly Dictionary<string, Sprite> mSprites;
+
+    ArtBook(Dictionary<string, Sprite> sprites, TimeSpan buildTime)
+    {
+        mSprites = sprites;
+        BuildTime = buildTime;
+    }
+
+    public TimeSpan BuildTime { get; }
+
+    public int Count => mSprites.Count;
+
+    /// <summary>Sprites in catalogue order.</summary>
+    public IEnumerable<Sprite> Sprites
+    {
+        get
+        {
+            foreach (SpriteSpec spec in SpriteCatalogue.All)
+                yield return mSprites[spec.Name];
+        }
+    }
+
+    /// <summary>Draws the whole catalogue; <paramref name="scale"/> 2 gives double-resolution pictures.</summary>
+    public static ArtBook Build(float scale = 1f, bool parallel = true)
+    {
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<SpriteSpec> specs = SpriteCatalogue.All;
+        var built = new ConcurrentDictionary<string, Sprite>();
+        if (parallel)
+            Parallel.ForEach(specs, spec => built[spec.Name] = Draw(spec, scale));
+        else
+            foreach (SpriteSpec spec in specs)
+                built[spec.Name] = Draw(spec, scale);
+        return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
+    }
+
+    public static Sprite Draw(SpriteSpec spec, float scale)
+    {
+        int w = (int)MathF.Ceiling(spec.Width * scale), h = (int)MathF.Ceiling(spec.Height * scale);
+        var canvas = new Canvas(w, h, scale);
+        spec.Draw(canvas);
+        return new Sprite(spec.Name, w, h, spec.PivotX, spec.PivotY, scale, canvas.ToRgba());
+    }
+
+    public bool TryGet(string name, out Sprite sprite) => mSprites.TryGetValue(name, out sprite!);
+
+    public Sprite Get(string name) =>
+        mSprites.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\".");
+}
