@@ -102,7 +102,7 @@ public sealed class Canvas
     }
 
     /// <summary>Composites another canvas with its top-left corner at pixel (x, y).</summary>
-    public void Draw(Canvas source, int x, int y)
+    public void Draw(Canvas source, int x, int y, float opacity = 1f)
     {
         for (int sy = 0; sy < source.Height; sy++)
         {
@@ -115,9 +115,9 @@ public sealed class Canvas
                 if (tx < 0 || tx >= Width)
                     continue;
                 int si = (sy * source.Width + sx) * 4, ti = (ty * Width + tx) * 4;
-                float inv = 1f - source.mPixels[si + 3];
+                float inv = 1f - source.mPixels[si + 3] * opacity;
                 for (int k = 0; k < 4; k++)
-                    mPixels[ti + k] = source.mPixels[si + k] + mPixels[ti + k] * inv;
+                    mPixels[ti + k] = source.mPixels[si + k] * opacity + mPixels[ti + k] * inv;
             }
         }
     }

@@ -105,9 +105,9 @@ public static class DogArt
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             float x = 70 + side * 26;
-            ShapePath ear = c.Path().MoveTo(x - side * 14, 30).QuadTo(x + side * 6, -2, x + side * 14, 2).QuadTo(x + side * 18, 22, x + side * 14, 40).Close();
+            ShapePath ear = c.Path().MoveTo(x - side * 14, 34).QuadTo(x + side * 6, 4, x + side * 14, 7).QuadTo(x + side * 18, 26, x + side * 14, 42).Close();
             Ink.Blob(c, ear, skin.Ears);
-            ShapePath inner = c.Path().MoveTo(x - side * 4, 28).QuadTo(x + side * 6, 8, x + side * 10, 10).QuadTo(x + side * 12, 24, x + side * 9, 34).Close();
+            ShapePath inner = c.Path().MoveTo(x - side * 4, 32).QuadTo(x + side * 6, 14, x + side * 10, 15).QuadTo(x + side * 12, 28, x + side * 9, 37).Close();
             c.Fill(inner, Ink.Rgb(0xF6B7C3));
         }
     }

@@ -66,7 +66,7 @@ public static class DogFaceArt
 
     static void WorriedBrows(Canvas c)
     {
-        ShapePath brows = c.Path().MoveTo(42, 35).QuadTo(50, 33, 60, 27).MoveTo(98, 35).QuadTo(90, 33, 80, 27);
+        ShapePath brows = c.Path().MoveTo(45, 31).QuadTo(52, 29, 60, 24).MoveTo(95, 31).QuadTo(88, 29, 80, 24);
         Ink.Pen(c, brows, 3.4f);
     }
 
@@ -76,8 +76,6 @@ public static class DogFaceArt
         Ink.Blob(c, open, MouthInside, 1.8f);
         ShapePath line = c.Path().MoveTo(70, 72).LineTo(70, 76);
         Ink.Pen(c, line, 2.4f);
-        ShapePath sweatLines = c.Path().MoveTo(22, 40).LineTo(28, 44).MoveTo(20, 50).LineTo(27, 51);
-        Ink.Pen(c, sweatLines, 2f);
     }
 
     static void SweatDrop(Canvas c, float x, float y)
@@ -101,8 +99,9 @@ public static class DogFaceArt
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             float x = 70 + side * 26;
-            ShapePath stream = c.Path().MoveTo(x - 5, 55).QuadTo(x - side * 1 + side * 2, 70, x + side * 6, 92)
-                .LineTo(x + side * 14, 92).QuadTo(x + side * 9, 70, x + 5, 55).Close();
+            float bx = x + side * 7;
+            ShapePath stream = c.Path().MoveTo(x - 3, 55).CubicTo(x - 3, 70, bx - 6, 80, bx - 6, 91)
+                .QuadTo(bx, 97, bx + 6, 91).CubicTo(bx + 6, 80, x + 3, 70, x + 3, 55).Close();
             c.Stroke(stream, 2.2f, Ink.Darker(Tear, 0.35f));
             c.Fill(stream, Paint.Linear(0, 55, 0, 92, Ink.Lighter(Tear, 0.3f), Tear.WithAlpha(0.9f)));
             c.Fill(c.Path().Ellipse(x + side * 3, 66, 1.4f, 4f, side * 10), Color.White.WithAlpha(0.7f));

@@ -82,6 +82,13 @@ public sealed class ShapePath
         return this;
     }
 
+    /// <summary>Starts a new open contour along an arc (see <see cref="ArcTo"/>).</summary>
+    public ShapePath Arc(float cx, float cy, float rx, float ry, float fromDeg, float toDeg)
+    {
+        mOpen = null;
+        return ArcTo(cx, cy, rx, ry, fromDeg, toDeg);
+    }
+
     public ShapePath Close()
     {
         if (mOpen != null)
