@@ -37,7 +37,12 @@ public sealed class ArtBook
         IReadOnlyList<SpriteSpec> specs = SpriteCatalogue.All;
         var built = new ConcurrentDictionary<string, Sprite>();
         if (parallel)
-            Parallel.ForEach(specs, spec => built[spec.Name] = Draw(spec, scale));
+        {
+            // Largest first, handed out one at a time, so the big pictures do not finish last.
+            var bySize = new List<SpriteSpec>(specs);
+            bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), spec => built[spec.Name] = Draw(spec, scale));
+        }
         else
             foreach (SpriteSpec spec in specs)
                 built[spec.Name] = Draw(spec, scale);

@@ -71,22 +71,30 @@ public sealed class Canvas
     {
         if (mask.IsEmpty)
             return;
+        float[] cover = mask.Data;
+        int stride = mask.MaxX - mask.MinX;
+        bool solid = paint.Type == Paint.Kind.Solid;
+        Color c = paint.From;
         for (int y = mask.MinY; y < mask.MaxY; y++)
         {
+            int row = (y - mask.MinY) * stride - mask.MinX;
             for (int x = mask.MinX; x < mask.MaxX; x++)
             {
-                float cov = mask[x, y] * opacity;
+                float cov = cover[row + x] * opacity;
                 if (cov <= 0f)
                     continue;
                 int i = (y * Width + x) * 4;
                 if (blend == Blend.Erase)
                 {
                     float keep = 1f - MathF.Min(1f, cov);
-                    for (int k = 0; k < 4; k++)
-                        mPixels[i + k] *= keep;
+                    mPixels[i] *= keep;
+                    mPixels[i + 1] *= keep;
+                    mPixels[i + 2] *= keep;
+                    mPixels[i + 3] *= keep;
                     continue;
                 }
-                Color c = ColourAt(paint, x + 0.5f, y + 0.5f);
+                if (!solid)
+                    c = Color.Lerp(paint.From, paint.To, paint.At(x + 0.5f, y + 0.5f));
                 float a = c.A * cov;
                 if (blend == Blend.Atop)
                     a *= mPixels[i + 3];
@@ -172,11 +180,4 @@ public sealed class Canvas
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    static Color ColourAt(Paint p, float x, float y)
-    {
-        if (p.Type == Paint.Kind.Solid)
-            return p.From;
-        return Color.Lerp(p.From, p.To, p.At(x, y));
-    }
 }

@@ -51,9 +51,9 @@ public static class CreatureArt
         {
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                float hipY = 40 + i * 7, kneeX = 45 + side * (28 + (i == 1 || i == 2 ? 6 : 0)), kneeY = hipY - 14 + i * 5;
+                float hipY = 40 + i * 7, kneeX = 45 + side * (26 + (i == 1 || i == 2 ? 5 : 0)), kneeY = hipY - 14 + i * 5;
                 ShapePath limb = c.Path().MoveTo(45 + side * 12, hipY).LineTo(kneeX, kneeY)
-                    .LineTo(45 + side * (36 + (i % 2) * 5), hipY + 14 + i * 3);
+                    .LineTo(45 + side * (33 + (i % 2) * 4), hipY + 14 + i * 3);
                 c.Stroke(limb, 4.2f + 4f, Ink.Outline);
                 c.Stroke(limb, 4.2f, leg);
             }

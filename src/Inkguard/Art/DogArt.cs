@@ -83,7 +83,7 @@ public static class DogArt
                 c.Fill(c.Path().MoveTo(70, 18).LineTo(64, 42).QuadTo(70, 46, 76, 42).Close(), skin.Fur, 1f, Blend.Atop);
                 break;
             case DogSkin.Mark.Poodle:
-                Ink.Blob(c, Puff(c, 70, 20, 15, 7), Paint.Radial(66, 12, 24, Ink.Lighter(skin.Muzzle, 0.4f), skin.Belly));
+                Ink.Blob(c, Puff(c, 70, 24, 14, 7), Paint.Radial(66, 12, 24, Ink.Lighter(skin.Muzzle, 0.4f), skin.Belly));
                 break;
         }
         Ink.Shade(c, c.Path().Ellipse(70, 104, 60, 24), 0.10f);
@@ -144,10 +144,10 @@ public static class DogArt
                 c.Fill(c.Path().Ellipse(68, 104, 2.4f, 1.6f), Color.White.WithAlpha(0.8f));
                 break;
             case DogSkin.Mark.Poodle:
-                ShapePath bow = c.Path().MoveTo(70, 14).LineTo(56, 4).QuadTo(50, 14, 56, 24).Close()
-                    .MoveTo(70, 14).LineTo(84, 4).QuadTo(90, 14, 84, 24).Close();
-                Ink.Blob(c, bow, Paint.Linear(0, 4, 0, 24, Ink.Rgb(0xA678F0), Ink.Rgb(0x7A48C8)), 2.2f);
-                Ink.Blob(c, c.Path().Circle(70, 14, 4.5f), Ink.Rgb(0xB993F5), 2.2f);
+                ShapePath bow = c.Path().MoveTo(70, 17).LineTo(57, 8).QuadTo(51, 17, 57, 26).Close()
+                    .MoveTo(70, 17).LineTo(83, 8).QuadTo(89, 17, 83, 26).Close();
+                Ink.Blob(c, bow, Paint.Linear(0, 8, 0, 26, Ink.Rgb(0xA678F0), Ink.Rgb(0x7A48C8)), 2.2f);
+                Ink.Blob(c, c.Path().Circle(70, 17, 4.5f), Ink.Rgb(0xB993F5), 2.2f);
                 break;
         }
     }

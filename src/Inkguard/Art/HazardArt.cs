@@ -10,7 +10,7 @@ public static class HazardArt
     {
         ShapePath body = c.Path().Circle(55, 70, 40);
         Ink.DropShadow(c, body);
-        ShapePath fuse = c.Path().MoveTo(55, 28).CubicTo(56, 16, 70, 18, 74, 12).QuadTo(77, 8, 82, 10);
+        ShapePath fuse = c.Path().MoveTo(55, 28).CubicTo(56, 18, 68, 20, 72, 16).QuadTo(75, 13, 80, 14);
         c.Stroke(fuse, 4 + Ink.Line * 2, Ink.Outline);
         c.Stroke(fuse, 4, Ink.Rgb(0xC8A070));
         Ink.Blob(c, c.Path().RoundRect(44, 24, 22, 12, 3), Paint.Linear(0, 24, 0, 36, Ink.Rgb(0x9AA4B8), Ink.Rgb(0x5E6880)));
@@ -19,7 +19,7 @@ public static class HazardArt
         ShapePath face = c.Path().Circle(55, 74, 21);
         c.Stroke(face, 3f, Ink.Rgb(0x14162A), 0.6f);
         c.Fill(face, Paint.Radial(55, 70, 24, Ink.Rgb(0xFFF6E0), Ink.Rgb(0xF2D9B0)));
-        Spark(c, 85, 10, 9);
+        Spark(c, 82, 14, 8);
     }
 
     static void Spark(Canvas c, float x, float y, float r)
@@ -99,18 +99,18 @@ public static class HazardArt
     /// <summary>100 x 50: a row of steel spikes on a dark rail.</summary>
     public static void Spike(Canvas c)
     {
-        ShapePath rail = c.Path().RoundRect(4, 34, 92, 12, 4);
+        ShapePath rail = c.Path().RoundRect(4, 31, 92, 12, 4);
         ShapePath points = c.Path();
         for (int i = 0; i < 4; i++)
-            points.Polygon(6 + i * 22, 38, 17 + i * 22, 5, 28 + i * 22, 38);
-        Ink.DropShadow(c, c.Path().Add(rail).Add(points), 3f, 2.5f);
+            points.Polygon(6 + i * 22, 35, 17 + i * 22, 5, 28 + i * 22, 35);
+        Ink.DropShadow(c, c.Path().Add(rail).Add(points), 2f, 2f);
         Ink.Blob(c, points, Paint.Linear(0, 5, 0, 38, Ink.Rgb(0xF4F8FC), Ink.Rgb(0x8E9AAE)), 2.6f);
         ShapePath facets = c.Path();
         for (int i = 0; i < 4; i++)
-            facets.Polygon(17 + i * 22, 7, 28 + i * 22, 38, 17 + i * 22, 38);
+            facets.Polygon(17 + i * 22, 7, 28 + i * 22, 35, 17 + i * 22, 35);
         c.Fill(facets, Ink.Rgb(0x5A6478), 0.35f, Blend.Atop);
-        Ink.Blob(c, rail, Paint.Linear(0, 34, 0, 46, Ink.Rgb(0x6A5060), Ink.Rgb(0x3A2630)), 2.6f);
+        Ink.Blob(c, rail, Paint.Linear(0, 31, 0, 43, Ink.Rgb(0x6A5060), Ink.Rgb(0x3A2630)), 2.6f);
         for (int i = 0; i < 4; i++)
-            c.Fill(c.Path().Circle(17 + i * 22, 40, 1.8f), Ink.Rgb(0xC8B8C0));
+            c.Fill(c.Path().Circle(17 + i * 22, 37, 1.8f), Ink.Rgb(0xC8B8C0));
     }
 }

@@ -13,7 +13,7 @@ public static class InterfaceArt
     {
         float k = size / 100f;
         float line = MathF.Max(2f, 4f * k);
-        ShapePath star = c.Path().Star(50 * k, 53 * k, 44 * k, 21 * k, 5);
+        ShapePath star = c.Path().Star(50 * k, 53 * k, 42 * k, 20 * k, 5);
         if (on)
             Ink.DropShadow(c, star, 4f * k, 3f * k);
         c.Stroke(star, line * 2 + 6 * k, Ink.Outline);
@@ -71,7 +71,7 @@ public static class InterfaceArt
     /// <summary>480 x 110: a ribbon for a panel title.</summary>
     public static void Ribbon(Canvas c)
     {
-        ShapePath tails = c.Path().Polygon(4, 40, 70, 40, 70, 100, 4, 100, 26, 70).Polygon(476, 40, 410, 40, 410, 100, 476, 100, 454, 70);
+        ShapePath tails = c.Path().Polygon(8, 40, 70, 40, 70, 98, 8, 98, 28, 69).Polygon(472, 40, 410, 40, 410, 98, 472, 98, 452, 69);
         Ink.DropShadow(c, tails, 4f, 3f);
         Ink.Blob(c, tails, Ink.Rgb(0xC8402E), 3.5f);
         ShapePath band = c.Path().RoundRect(40, 10, 400, 76, 14);
@@ -102,9 +102,9 @@ public static class InterfaceArt
         Ink.DropShadow(c, frame, 3f, 2.5f);
         Ink.Blob(c, frame, Ink.Rgb(0xFFF6E3), 4f);
         c.Fill(c.Path().RoundRect(62, 14, 384, 36, 18), Ink.Rgb(0xD8CCB8));
-        ShapePath drop = c.Path().MoveTo(30, 4).CubicTo(40, 20, 52, 30, 52, 42).QuadTo(52, 60, 30, 60).QuadTo(8, 60, 8, 42).CubicTo(8, 30, 20, 20, 30, 4).Close();
+        ShapePath drop = c.Path().MoveTo(30, 5).CubicTo(39, 19, 50, 28, 50, 40).QuadTo(50, 56, 30, 56).QuadTo(10, 56, 10, 40).CubicTo(10, 28, 21, 19, 30, 5).Close();
         Ink.Blob(c, drop, Paint.Linear(0, 4, 0, 60, Ink.Rgb(0x6A8CFF), Ink.Rgb(0x2E46C8)), 3.5f);
-        c.Fill(c.Path().Ellipse(22, 42, 4, 8, 20), Color.White.WithAlpha(0.6f));
+        c.Fill(c.Path().Ellipse(22, 40, 4, 7, 20), Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>380 x 36: the ink left, drawn over the frame and cut by the fill amount.</summary>

@@ -33,6 +33,9 @@ public sealed class Mask
 
     public bool IsEmpty => MaxX <= MinX || MaxY <= MinY;
 
+    /// <summary>Coverage of the box, row by row.</summary>
+    internal float[] Data => mData;
+
     int Stride => MaxX - MinX;
 
     /// <summary>Coverage at a canvas pixel; zero outside the box.</summary>

@@ -69,7 +69,7 @@ public static class PropArt
     public static void Box(Canvas c)
     {
         ShapePath crate = c.Path().RoundRect(5, 5, 90, 90, 6);
-        Ink.DropShadow(c, crate);
+        Ink.DropShadow(c, c.Path().RoundRect(7, 5, 86, 84, 6), 3f, 2.5f);
         Ink.Blob(c, crate, Paint.Linear(0, 5, 0, 95, Ink.Rgb(0xE8A85A), Ink.Rgb(0xC07A34)), 3f);
         ShapePath gaps = c.Path().MoveTo(18, 36).LineTo(82, 36).MoveTo(18, 50).LineTo(82, 50).MoveTo(18, 64).LineTo(82, 64);
         c.Stroke(gaps, 1.6f, Ink.Rgb(0x8A5020), 0.7f);
