@@ -10,8 +10,13 @@ public static class ArtPreview
         Canvas sheet = ContactSheet.Compose(book);
         string sheetPath = System.IO.Path.Combine(directory, "sheet.png");
         PngEncoder.Save(sheetPath, sheet.ToRgba(), sheet.Width, sheet.Height);
+        using var list = new StreamWriter(System.IO.Path.Combine(directory, "sprites.txt"));
+        list.WriteLine("name\twidth\theight\tpivot_x\tpivot_y");
         foreach (Sprite s in book.Sprites)
+        {
             PngEncoder.Save(System.IO.Path.Combine(directory, "sprites", s.Name + ".png"), s.Pixels, s.Width, s.Height);
+            list.WriteLine(FormattableString.Invariant($"{s.Name}\t{s.Width}\t{s.Height}\t{s.PivotX:0.###}\t{s.PivotY:0.###}"));
+        }
         log.WriteLine($"Wrote {sheetPath}.");
     }
 }

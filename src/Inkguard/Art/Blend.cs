@@ -8,7 +8,4 @@ public enum Blend
 
     /// <summary>Source over destination, only where the destination is already covered.</summary>
     Atop,
-
-    /// <summary>Removes the destination where the source covers it.</summary>
-    Erase,
 }

@@ -84,15 +84,6 @@ public sealed class Canvas
                 if (cov <= 0f)
                     continue;
                 int i = (y * Width + x) * 4;
-                if (blend == Blend.Erase)
-                {
-                    float keep = 1f - MathF.Min(1f, cov);
-                    mPixels[i] *= keep;
-                    mPixels[i + 1] *= keep;
-                    mPixels[i + 2] *= keep;
-                    mPixels[i + 3] *= keep;
-                    continue;
-                }
                 if (!solid)
                     c = Color.Lerp(paint.From, paint.To, paint.At(x + 0.5f, y + 0.5f));
                 float a = c.A * cov;

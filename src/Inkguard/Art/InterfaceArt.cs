@@ -5,7 +5,6 @@ namespace Inkguard.Art;
 /// <summary>Stars, coin, lock, panels, result marks, ink bar and countdown frame.</summary>
 public static class InterfaceArt
 {
-    public static readonly Color Gold = Ink.Rgb(0xFFCE3A);
     public static readonly Color Cream = Ink.Rgb(0xFFF6E3);
 
     /// <summary>A square star picture of the given size; lit stars are gold and glossy.</summary>

@@ -77,7 +77,7 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void SourceOverAtopAndEraseCompose()
+    public void AtopMixesOnlyWhereTheCanvasIsCovered()
     {
         var c = new Canvas(20, 10);
         c.Fill(c.Path().Rect(0, 0, 10, 10), new Color(0f, 0f, 1f));
@@ -86,11 +86,7 @@ public sealed class CanvasTests
         Assert.Equal(0.5f, mixed.R, 2);
         Assert.Equal(0.5f, mixed.B, 2);
         Assert.Equal(1f, mixed.A, 3);
-        Assert.Equal(0f, c.GetPixel(15, 5).A);   // Atop paints nothing where the canvas was empty.
-
-        c.Fill(c.Path().Rect(0, 0, 5, 10), Red, blend: Blend.Erase);
-        Assert.Equal(0f, c.GetPixel(2, 5).A);
-        Assert.Equal(1f, c.GetPixel(7, 5).A, 3);
+        Assert.Equal(0f, c.GetPixel(15, 5).A);
     }
 
     [Fact]
