@@ -25,8 +25,8 @@ public sealed class ArtBook
     {
         get
         {
-            foreach (SpriteSpec spec in SpriteCatalogue.All)
-                yield return mSprites[spec.Name];
+            foreach (SpriteDefinition definition in SpriteCatalogue.All)
+                yield return mSprites[definition.Name];
         }
     }
 
@@ -34,27 +34,27 @@ public sealed class ArtBook
     public static ArtBook Build(float scale = 1f, bool parallel = true)
     {
         var clock = Stopwatch.StartNew();
-        IReadOnlyList<SpriteSpec> specs = SpriteCatalogue.All;
+        IReadOnlyList<SpriteDefinition> definitions = SpriteCatalogue.All;
         var built = new ConcurrentDictionary<string, Sprite>();
         if (parallel)
         {
             // Largest first, handed out one at a time, so the big pictures do not finish last.
-            var bySize = new List<SpriteSpec>(specs);
+            var bySize = new List<SpriteDefinition>(definitions);
             bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), spec => built[spec.Name] = Draw(spec, scale));
+            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), definition => built[definition.Name] = Draw(definition, scale));
         }
         else
-            foreach (SpriteSpec spec in specs)
-                built[spec.Name] = Draw(spec, scale);
+            foreach (SpriteDefinition definition in definitions)
+                built[definition.Name] = Draw(definition, scale);
         return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
     }
 
-    public static Sprite Draw(SpriteSpec spec, float scale)
+    public static Sprite Draw(SpriteDefinition definition, float scale)
     {
-        int w = (int)MathF.Ceiling(spec.Width * scale), h = (int)MathF.Ceiling(spec.Height * scale);
+        int w = (int)MathF.Ceiling(definition.Width * scale), h = (int)MathF.Ceiling(definition.Height * scale);
         var canvas = new Canvas(w, h, scale);
-        spec.Draw(canvas);
-        return new Sprite(spec.Name, w, h, spec.PivotX, spec.PivotY, scale, canvas.ToRgba());
+        definition.Draw(canvas);
+        return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
     }
 
     public bool TryGet(string name, out Sprite sprite) => mSprites.TryGetValue(name, out sprite!);

@@ -9,11 +9,11 @@ namespace Inkguard.Art;
 /// </summary>
 public static class SpriteCatalogue
 {
-    public static readonly IReadOnlyList<SpriteSpec> All = Build();
+    public static readonly IReadOnlyList<SpriteDefinition> All = Build();
 
-    static List<SpriteSpec> Build()
+    static List<SpriteDefinition> Build()
     {
-        var all = new List<SpriteSpec>();
+        var all = new List<SpriteDefinition>();
         AddDogs(all);
         AddActors(all);
         AddEffects(all);
@@ -22,7 +22,7 @@ public static class SpriteCatalogue
         return all;
     }
 
-    static void AddDogs(List<SpriteSpec> all)
+    static void AddDogs(List<SpriteDefinition> all)
     {
         string[] faces = ["idle", "cry_1", "cry_2"];
         for (int s = 0; s < DogSkin.All.Count; s++)
@@ -31,12 +31,12 @@ public static class SpriteCatalogue
             for (int f = 0; f < faces.Length; f++)
             {
                 var face = (DogFace)f;
-                all.Add(new SpriteSpec($"dog_{s}_{faces[f]}", DogArt.Size, DogArt.Size, c => DogArt.Draw(c, skin, face)));
+                all.Add(new SpriteDefinition($"dog_{s}_{faces[f]}", DogArt.Size, DogArt.Size, c => DogArt.Draw(c, skin, face)));
             }
         }
     }
 
-    static void AddActors(List<SpriteSpec> all)
+    static void AddActors(List<SpriteDefinition> all)
     {
         all.Add(new("bee_0", 64, 64, c => CreatureArt.Bee(c, 0)));
         all.Add(new("bee_1", 64, 64, c => CreatureArt.Bee(c, 1)));
@@ -60,7 +60,7 @@ public static class SpriteCatalogue
         all.Add(new("teleport_exit", 120, 120, c => PropArt.Teleport(c, Ink.Rgb(0xFFC070), Ink.Rgb(0xE06A20))));
     }
 
-    static void AddEffects(List<SpriteSpec> all)
+    static void AddEffects(List<SpriteDefinition> all)
     {
         for (int i = 0; i < EffectArt.ExplosionFrames; i++)
         {
@@ -73,7 +73,7 @@ public static class SpriteCatalogue
         all.Add(new("hint_hand", 110, 130, EffectArt.HintHand, tipX, tipY));
     }
 
-    static void AddInterface(List<SpriteSpec> all)
+    static void AddInterface(List<SpriteDefinition> all)
     {
         all.Add(new("background", 720, 1280, BackgroundArt.Draw));
         all.Add(new("star_on", 100, 100, c => InterfaceArt.Star(c, 100, true)));
@@ -98,7 +98,7 @@ public static class SpriteCatalogue
         all.Add(new("icon_video", 64, 48, InterfaceArt.VideoIcon));
     }
 
-    static void AddButtons(List<SpriteSpec> all)
+    static void AddButtons(List<SpriteDefinition> all)
     {
         Round(all, "button_play", 200, ButtonArt.Green, IconArt.Play);
         Round(all, "button_next", 120, ButtonArt.Green, IconArt.Next);
@@ -127,6 +127,6 @@ public static class SpriteCatalogue
         all.Add(new("button_wide_blue", 300, 110, c => ButtonArt.Wide(c, 300, 110, ButtonArt.Blue)));
     }
 
-    static void Round(List<SpriteSpec> all, string name, int size, Color colour, Action<Canvas> icon) =>
+    static void Round(List<SpriteDefinition> all, string name, int size, Color colour, Action<Canvas> icon) =>
         all.Add(new(name, size, size, c => ButtonArt.Round(c, size, colour, icon)));
 }

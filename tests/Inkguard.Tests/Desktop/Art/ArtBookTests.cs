@@ -14,17 +14,17 @@ public sealed class ArtBookTests
     [Fact]
     public void EveryCataloguedSpriteIsBuiltAtItsSizeWithSomethingOnIt()
     {
-        foreach (SpriteSpec spec in SpriteCatalogue.All)
+        foreach (SpriteDefinition definition in SpriteCatalogue.All)
         {
-            Assert.True(Book.Value.TryGet(spec.Name, out Sprite sprite), spec.Name);
-            Assert.Equal((spec.Width, spec.Height), (sprite.Width, sprite.Height));
+            Assert.True(Book.Value.TryGet(definition.Name, out Sprite sprite), definition.Name);
+            Assert.Equal((definition.Width, definition.Height), (sprite.Width, sprite.Height));
             Assert.Equal(sprite.Width * sprite.Height * 4, sprite.Pixels.Length);
             Assert.InRange(sprite.PivotX, 0f, 1f);
             Assert.InRange(sprite.PivotY, 0f, 1f);
             int visible = 0;
             for (int i = 3; i < sprite.Pixels.Length; i += 4)
                 visible += sprite.Pixels[i] >= 128 ? 1 : 0;
-            Assert.True(visible > sprite.Width * sprite.Height / 20, $"{spec.Name} is almost empty ({visible} visible pixels)");
+            Assert.True(visible > sprite.Width * sprite.Height / 20, $"{definition.Name} is almost empty ({visible} visible pixels)");
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class ArtBookTests
     [Fact]
     public void DoubleScaleDoublesTheSize()
     {
-        SpriteSpec dog = SpriteCatalogue.All.First(s => s.Name == "dog_0_idle");
+        SpriteDefinition dog = SpriteCatalogue.All.First(s => s.Name == "dog_0_idle");
         Sprite big = ArtBook.Draw(dog, 2f);
         Assert.Equal((dog.Width * 2, dog.Height * 2), (big.Width, big.Height));
         Assert.Equal(Book.Value.Get("dog_0_idle").WorldWidth, big.WorldWidth, 3);

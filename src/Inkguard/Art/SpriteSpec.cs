@@ -1,4 +1,0 @@
-namespace Inkguard.Art;
-
-/// <summary>How to draw one sprite: its name, logical size, pivot and drawing method.</summary>
-public sealed record SpriteSpec(string Name, int Width, int Height, Action<Canvas> Draw, float PivotX = 0.5f, float PivotY = 0.5f);
