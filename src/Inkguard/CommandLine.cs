@@ -34,6 +34,11 @@ public static class CommandLine
             stdout.WriteLine($"Inkguard {Version}");
             return 0;
         }
+        if (options.ArtPreviewDirectory != null)
+        {
+            Art.ArtPreview.Write(options.ArtPreviewDirectory, stdout, 1f);
+            return 0;
+        }
         if (options.Headless || options.Script != null)
             return HeadlessRun.Run(options, stdout, stderr);
         return WindowRun.Run(options, stderr);

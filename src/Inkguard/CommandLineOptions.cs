@@ -20,6 +20,7 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
                                 game time have passed, then exit.
           --after SECONDS       Game time before the screenshot (default 1).
+          --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
 
@@ -43,6 +44,8 @@ public sealed record CommandLineOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? ArtPreviewDirectory { get; init; }
+
     public double ScreenshotAfterSeconds { get; init; } = 1.0;
 
     /// <summary>A command line that cannot be used; the message says why.</summary>
@@ -63,6 +66,7 @@ public sealed record CommandLineOptions
                 "--data-dir" => options with { DataDirectory = Value(args, ref i) },
                 "--content" => options with { ContentDirectory = ExistingFolder(Value(args, ref i), arg) },
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
+                "--art-preview" => options with { ArtPreviewDirectory = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Inkguard.Art;
+
+/// <summary>Every sprite of the game, drawn by code at start-up.</summary>
+public sealed class ArtBook
+{
+    public const float PixelsPerUnit = 100f;
+
+    readonly Dictionary<string, Sprite> mSprites;
+
+    ArtBook(Dictionary<string, Sprite> sprites, TimeSpan buildTime)
+    {
+        mSprites = sprites;
+        BuildTime = buildTime;
+    }
+
+    public TimeSpan BuildTime { get; }
+
+    public int Count => mSprites.Count;
+
+    /// <summary>Sprites in catalogue order.</summary>
+    public IEnumerable<Sprite> Sprites
+    {
+        get
+        {
+            foreach (SpriteDefinition definition in SpriteCatalogue.All)
+                yield return mSprites[definition.Name];
+        }
+    }
+
+    /// <summary>Draws the whole catalogue; <paramref name="scale"/> 2 gives double-resolution pictures.</summary>
+    public static ArtBook Build(float scale = 1f, bool parallel = true)
+    {
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<SpriteDefinition> definitions = SpriteCatalogue.All;
+        var built = new ConcurrentDictionary<string, Sprite>();
+        if (parallel)
+        {
+            // Largest first, handed out one at a time, so the big pictures do not finish last.
+            var bySize = new List<SpriteDefinition>(definitions);
+            bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), definition => built[definition.Name] = Draw(definition, scale));
+        }
+        else
+            foreach (SpriteDefinition definition in definitions)
+                built[definition.Name] = Draw(definition, scale);
+        return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
+    }
+
+    public static Sprite Draw(SpriteDefinition definition, float scale)
+    {
+        int w = (int)MathF.Ceiling(definition.Width * scale), h = (int)MathF.Ceiling(definition.Height * scale);
+        var canvas = new PixelCanvas(w, h, scale);
+        definition.Draw(canvas);
+        return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
+    }
+
+    public bool TryGet(string name, out Sprite sprite) => mSprites.TryGetValue(name, out sprite!);
+
+    public Sprite Get(string name) =>
+        mSprites.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\".");
+}

@@ -1,0 +1,7 @@
+namespace Inkguard.Art;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

@@ -1,0 +1,174 @@
+using Inkguard.Engine;
+
+namespace Inkguard.Art;
+
+/// <summary>
+/// A software RGBA surface. Drawing happens in logical units mapped through a transform stack
+/// (the base transform is the pixel scale); colours are kept premultiplied in floats, and
+/// <see cref="ToRgba"/> hands out straight-alpha bytes, which is what textures and PNG expect.
+/// </summary>
+public sealed class PixelCanvas
+{
+    readonly float[] mPixels;
+    readonly Stack<Affine> mSaved = new();
+
+    public PixelCanvas(int width, int height, float scale = 1f)
+    {
+        Width = width;
+        Height = height;
+        mPixels = new float[width * height * 4];
+        Transform = Affine.Scaling(scale, scale);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Affine Transform { get; set; }
+
+    public void Save() => mSaved.Push(Transform);
+
+    public void Restore() => Transform = mSaved.Pop();
+
+    public void Translate(float x, float y) => Transform = Transform.Then(Affine.Translation(x, y));
+
+    public void Rotate(float degrees) => Transform = Transform.Then(Affine.Rotation(degrees));
+
+    public void Scale(float sx, float sy) => Transform = Transform.Then(Affine.Scaling(sx, sy));
+
+    /// <summary>A new path drawn through the current transform.</summary>
+    public ShapePath Path() => new(Transform);
+
+    public void Fill(ShapePath path, Paint paint, float opacity = 1f, Blend blend = Blend.Over, FillRule rule = FillRule.NonZero) =>
+        Fill(Rasterise(path, rule), paint.Mapped(path.Transform), opacity, blend);
+
+    /// <summary>Fills the part of <paramref name="path"/> that lies inside <paramref name="clip"/>.</summary>
+    public void FillClipped(ShapePath path, ShapePath clip, Paint paint, float opacity = 1f)
+    {
+        Mask mask = Rasterise(path);
+        mask.Intersect(Rasterise(clip));
+        Fill(mask, paint.Mapped(path.Transform), opacity);
+    }
+
+    /// <summary>Strokes every contour with a round pen; the width is in logical units of the path.</summary>
+    public void Stroke(ShapePath path, float width, Paint paint, float opacity = 1f, Blend blend = Blend.Over) =>
+        Fill(StrokeMask(path, width), paint.Mapped(path.Transform), opacity, blend);
+
+    public Mask StrokeMask(ShapePath path, float width) =>
+        Mask.Rasterise(Stroker.Outline(path, width * path.Transform.ScaleFactor), Width, Height, FillRule.NonZero);
+
+    public Mask Rasterise(ShapePath path, FillRule rule = FillRule.NonZero) => Mask.Rasterise(path, Width, Height, rule);
+
+    /// <summary>A soft shadow of the path's area, moved by (dx, dy) and blurred, in logical units.</summary>
+    public void Shadow(ShapePath path, float dx, float dy, float blur, Color color)
+    {
+        float k = path.Transform.ScaleFactor;
+        Mask mask = Mask.Rasterise(path, Width, Height, FillRule.NonZero, dx * k, dy * k);
+        mask.Blur(blur * k);
+        Fill(mask, color);
+    }
+
+    /// <summary>Fills through a mask; the paint's points are in pixels here.</summary>
+    public void Fill(Mask mask, Paint paint, float opacity = 1f, Blend blend = Blend.Over)
+    {
+        if (mask.IsEmpty)
+            return;
+        float[] cover = mask.Data;
+        int stride = mask.MaxX - mask.MinX;
+        bool solid = paint.Type == Paint.Kind.Solid;
+        Color c = paint.From;
+        for (int y = mask.MinY; y < mask.MaxY; y++)
+        {
+            int row = (y - mask.MinY) * stride - mask.MinX;
+            for (int x = mask.MinX; x < mask.MaxX; x++)
+            {
+                float cov = cover[row + x] * opacity;
+                if (cov <= 0f)
+                    continue;
+                int i = (y * Width + x) * 4;
+                if (!solid)
+                    c = Color.Lerp(paint.From, paint.To, paint.At(x + 0.5f, y + 0.5f));
+                float a = c.A * cov;
+                if (blend == Blend.Atop)
+                    a *= mPixels[i + 3];
+                if (a <= 0f)
+                    continue;
+                float inv = 1f - a;
+                mPixels[i] = c.R * a + mPixels[i] * inv;
+                mPixels[i + 1] = c.G * a + mPixels[i + 1] * inv;
+                mPixels[i + 2] = c.B * a + mPixels[i + 2] * inv;
+                mPixels[i + 3] = a + mPixels[i + 3] * inv;
+            }
+        }
+    }
+
+    /// <summary>Composites another canvas with its top-left corner at pixel (x, y).</summary>
+    public void Draw(PixelCanvas source, int x, int y, float opacity = 1f)
+    {
+        for (int sy = 0; sy < source.Height; sy++)
+        {
+            int ty = y + sy;
+            if (ty < 0 || ty >= Height)
+                continue;
+            for (int sx = 0; sx < source.Width; sx++)
+            {
+                int tx = x + sx;
+                if (tx < 0 || tx >= Width)
+                    continue;
+                int si = (sy * source.Width + sx) * 4, ti = (ty * Width + tx) * 4;
+                float inv = 1f - source.mPixels[si + 3] * opacity;
+                for (int k = 0; k < 4; k++)
+                    mPixels[ti + k] = source.mPixels[si + k] * opacity + mPixels[ti + k] * inv;
+            }
+        }
+    }
+
+    /// <summary>Copies straight-alpha RGBA bytes in at pixel (x, y), source over.</summary>
+    public void DrawRgba(byte[] rgba, int width, int height, int x, int y)
+    {
+        for (int sy = 0; sy < height; sy++)
+        {
+            int ty = y + sy;
+            if (ty < 0 || ty >= Height)
+                continue;
+            for (int sx = 0; sx < width; sx++)
+            {
+                int tx = x + sx;
+                if (tx < 0 || tx >= Width)
+                    continue;
+                int si = (sy * width + sx) * 4, ti = (ty * Width + tx) * 4;
+                float a = rgba[si + 3] / 255f, inv = 1f - a;
+                for (int k = 0; k < 3; k++)
+                    mPixels[ti + k] = rgba[si + k] / 255f * a + mPixels[ti + k] * inv;
+                mPixels[ti + 3] = a + mPixels[ti + 3] * inv;
+            }
+        }
+    }
+
+    /// <summary>Straight (not premultiplied) colour of one pixel.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        float a = mPixels[i + 3];
+        return a <= 0f ? Color.Clear : new Color(mPixels[i] / a, mPixels[i + 1] / a, mPixels[i + 2] / a, a);
+    }
+
+    /// <summary>Straight-alpha RGBA bytes, rows top to bottom; fully clear pixels are zero.</summary>
+    public byte[] ToRgba()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int p = 0; p < Width * Height; p++)
+        {
+            int i = p * 4;
+            float a = Math.Clamp(mPixels[i + 3], 0f, 1f);
+            byte alpha = ToByte(a);
+            if (alpha == 0)
+                continue;
+            bytes[i] = ToByte(mPixels[i] / a);
+            bytes[i + 1] = ToByte(mPixels[i + 1] / a);
+            bytes[i + 2] = ToByte(mPixels[i + 2] / a);
+            bytes[i + 3] = alpha;
+        }
+        return bytes;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

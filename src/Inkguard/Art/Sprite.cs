@@ -1,0 +1,22 @@
+namespace Inkguard.Art;
+
+/// <summary>
+/// One finished picture: straight-alpha RGBA rows, top to bottom. The pivot is a share of the
+/// size from the top-left corner; <see cref="Scale"/> is pixels per logical pixel (world sprites
+/// have 100 logical pixels per world unit).
+/// </summary>
+public sealed class Sprite(string name, int width, int height, float pivotX, float pivotY, float scale, byte[] pixels)
+{
+    public string Name { get; } = name;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public float PivotX { get; } = pivotX;
+    public float PivotY { get; } = pivotY;
+    public float Scale { get; } = scale;
+    public byte[] Pixels { get; } = pixels;
+
+    public float WorldWidth => Width / (ArtBook.PixelsPerUnit * Scale);
+    public float WorldHeight => Height / (ArtBook.PixelsPerUnit * Scale);
+
+    public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
+}
