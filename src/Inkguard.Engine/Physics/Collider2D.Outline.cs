@@ -15,6 +15,8 @@ public abstract partial class Collider2D
     public bool GetWorldOutline(int piece, List<Vector2> points)
     {
         points.Clear();
+        if (IsActiveAndEnabled)
+            Engine.Physics.Flush();
         if (!InWorld || (uint)piece >= (uint)Fixtures.Count)
             return false;
         var fixture = Fixtures[piece];

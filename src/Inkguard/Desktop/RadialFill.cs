@@ -23,8 +23,9 @@ public sealed class RadialFill
         mEdge.Add(EdgePoint(end));
 
         var centre = new Vector2(0.5f, 0.5f);
-        Rlgl.SetTexture(texture.Id);
+        // Beginning a new kind of primitive resets the batch's texture: set it afterwards.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < mEdge.Count; i++)
         {
