@@ -10,6 +10,8 @@ public sealed partial class DrawingManager
     {
         var pointer = mPointer!;
         pointer.Position = new Vector3(finger.X + offsetX, finger.Y + offsetY, finger.Z);
+        // Placed, not thrown: the pull of the last steps toward the finger would carry it past.
+        mPointerBody!.Velocity = Vector2.Zero;
         if (overlapHandling == overlapHandlingChoices.Follow_The_Edge)
             mPointerCollider!.IsTrigger = false;
         pointer.LocalScale = new Vector3(widthEnd);

@@ -76,6 +76,7 @@ public sealed partial class DrawingManager : Component
     public LevelController? lvController;
 
     Transform? mPointer;
+    Rigidbody2D? mPointerBody;
     CircleCollider2D? mPointerCollider;
     TargetJoint2D? mPointerJoint;
 
@@ -102,12 +103,13 @@ public sealed partial class DrawingManager : Component
         isHitPlayer = false;
 
         mPointer = mousePointer?.Transform;
+        mPointerBody = mousePointer?.GetComponent<Rigidbody2D>();
         mPointerCollider = mousePointer?.GetComponent<CircleCollider2D>();
         mPointerJoint = mousePointer?.GetComponent<TargetJoint2D>();
-        if (mPointerCollider == null || mPointerJoint == null || templateLine == null
+        if (mPointerBody == null || mPointerCollider == null || mPointerJoint == null || templateLine == null
             || path!.GetComponent<Rigidbody2D>() == null || path.GetComponent<EdgeCollider2D>() == null || path.GetComponent<PolygonCollider2D>() == null)
         {
-            Engine.Log.Warning($"DrawingManager on '{Transform.GetPath()}' cannot draw: it needs a pointer with a circle collider and a target joint, "
+            Engine.Log.Warning($"DrawingManager on '{Transform.GetPath()}' cannot draw: it needs a pointer with a rigid body, a circle collider and a target joint, "
                 + "and a path template with a line renderer, a rigid body, an edge collider and a polygon collider.");
             mPointer = null;
         }
