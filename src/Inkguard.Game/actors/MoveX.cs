@@ -17,9 +17,9 @@ public sealed class MoveX : Component
 
     protected override void Awake()
     {
-        startPoint = Transform.Position.X;
+        startPoint = Transform.LocalPosition.X;
         mLoop = MoveXLoop;
-        mReturn = () => Transform.MoveXTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
+        mReturn = () => Transform.LocalMoveXTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
         mCycleDone = () =>
         {
             if (loop)
@@ -31,5 +31,5 @@ public sealed class MoveX : Component
     }
 
     /// <summary>One cycle: out to <see cref="endValue"/>, then back to the start.</summary>
-    public void MoveXLoop() => Transform.MoveXTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
+    public void MoveXLoop() => Transform.LocalMoveXTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
 }

@@ -17,9 +17,9 @@ public sealed class MoveY : Component
 
     protected override void Awake()
     {
-        startPoint = Transform.Position.Y;
+        startPoint = Transform.LocalPosition.Y;
         mLoop = MoveYLoop;
-        mReturn = () => Transform.MoveYTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
+        mReturn = () => Transform.LocalMoveYTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
         mCycleDone = () =>
         {
             if (loop)
@@ -31,5 +31,5 @@ public sealed class MoveY : Component
     }
 
     /// <summary>One cycle: out to <see cref="endValue"/>, then back to the start.</summary>
-    public void MoveYLoop() => Transform.MoveYTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
+    public void MoveYLoop() => Transform.LocalMoveYTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
 }

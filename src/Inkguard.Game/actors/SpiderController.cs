@@ -27,7 +27,7 @@ public sealed class SpiderController : Component
     {
         if (lineRenderer != null)
             lineRenderer.PositionCount = 2;
-        mOldPosY = Transform.Position.Y;
+        mOldPosY = Transform.LocalPosition.Y;
         mRig = GetComponent<Rigidbody2D>();
         SetBody(RigidbodyType2D.Static);
         mDrop = Drop;
@@ -40,8 +40,8 @@ public sealed class SpiderController : Component
     void Drop()
     {
         SetBody(RigidbodyType2D.Dynamic);
-        var down = Transform.MoveYTo(mOldPosY - DropDistance, DropSeconds).SetEase(Ease.Linear);
-        down.Then(Transform.MoveYTo(mOldPosY, ClimbSeconds)).OnComplete(mMakeStatic);
+        var down = Transform.LocalMoveYTo(mOldPosY - DropDistance, DropSeconds).SetEase(Ease.Linear);
+        down.Then(Transform.LocalMoveYTo(mOldPosY, ClimbSeconds)).OnComplete(mMakeStatic);
     }
 
     protected override void Update()
@@ -59,7 +59,7 @@ public sealed class SpiderController : Component
         if (!target.CompareTag(Tag.BEE))
         {
             Engine.Tweens.Kill(GameObject);
-            Transform.MoveYTo(mOldPosY, TriggerClimbSeconds);
+            Transform.LocalMoveYTo(mOldPosY, TriggerClimbSeconds);
         }
         if (!IsCatchable(target))
             return;
@@ -76,7 +76,7 @@ public sealed class SpiderController : Component
         if (!target.CompareTag(Tag.BEE))
         {
             Engine.Tweens.Kill(GameObject);
-            Transform.MoveYTo(mOldPosY, ClimbSeconds).OnComplete(mMakeStatic);
+            Transform.LocalMoveYTo(mOldPosY, ClimbSeconds).OnComplete(mMakeStatic);
         }
         if (!IsCatchable(target))
             return;
