@@ -5,17 +5,18 @@ using Inkguard.Game;
 namespace Inkguard.Tests.Game.Core;
 
 /// <summary>
-/// The booted game on a headless host, by default with the small levels of Fixtures/Spine as its content:
+/// The booted game on a headless host, with the small levels of Fixtures/Spine as its content:
 /// template numbers 1, 4, 5, 6, 51, 100, 101 and 150 exist (each named after its file), the rest do not.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Spine");
 
-    public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime, string? content = null)
+    public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime, string? content = null, IAudioBackend? audio = null)
     {
         Log.AddSink(Captured);
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = content ?? Content }, Inkguard.GameBoot.Install, frameTime);
+        var options = new EngineOptions { Seed = 1, Log = Log, ContentRoot = content ?? Content, AudioBackend = audio };
+        Host = new HeadlessHost(options, Inkguard.GameBoot.Install, frameTime);
         // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
         Host.RunFrames(2);
         Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
