@@ -5,7 +5,7 @@ using static Inkguard.Tests.Game.Actors.HazardLevels;
 
 namespace Inkguard.Tests.Game.Actors;
 
-// Dogs here are the floating stand-ins of Stand/Dog; the fan's line is the stand-in of HazardLevels.Line.
+// The dogs here float (no gravity); the fan's line is the stand-in of HazardLevels.Line.
 public sealed class PullAndPushTests
 {
     static Rigidbody2D Body(Core.GameFixture game, string name) => game.Object(name).GetComponent<Rigidbody2D>()!;

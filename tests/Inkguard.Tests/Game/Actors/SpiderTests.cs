@@ -5,7 +5,7 @@ using static Inkguard.Tests.Game.Actors.HazardLevels;
 
 namespace Inkguard.Tests.Game.Actors;
 
-// The line here is a stand-in body (see HazardLevels.Line); the dog is the stand-in of Stand/Dog.
+// The line here is a stand-in body (see HazardLevels.Line).
 public sealed class SpiderTests
 {
     static SpiderController Spider(Core.GameFixture game, string hang) => game.Object(hang).GetComponentInChildren<SpiderController>()!;
