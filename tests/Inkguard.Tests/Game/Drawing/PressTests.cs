@@ -47,9 +47,9 @@ public sealed class PressTests
     }
 
     [Theory]
-    [InlineData("candraw", true)]
-    [InlineData("ice,candraw", true)]
-    [InlineData("ice, candraw", false)]
+    [InlineData("nodraw", true)]
+    [InlineData("ice,nodraw", true)]
+    [InlineData("ice, nodraw", false)]
     [InlineData("", false)]
     public void PressOnAForbiddenTagSoundsButDrawsUntilTheFingerSlidesOff(string tagCantDraw, bool forbidden)
     {

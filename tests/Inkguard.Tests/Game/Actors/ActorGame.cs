@@ -1,0 +1,66 @@
+using Inkguard.Engine;
+using Inkguard.Game;
+using Inkguard.Tests.Game.Core;
+
+namespace Inkguard.Tests.Game.Actors;
+
+/// <summary>
+/// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive and bee
+/// templates, on a device that records the clips played. Until the line drawing exists, a test
+/// finishes the line through the callback the level gave its DrawingManager.
+/// </summary>
+public sealed class ActorGame : IDisposable
+{
+    public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Actors");
+
+    public ActorGame(float frameTime = HeadlessHost.DefaultFrameTime)
+    {
+        Game = new GameFixture(frameTime, Content, Audio);
+        ClipRecorder.NameTheSlots(SoundController.Instance!);
+    }
+
+    public GameFixture Game { get; }
+
+    public ClipRecorder Audio { get; } = new();
+
+    public EngineContext Context => Game.Context;
+
+    public GameManager Manager => Game.Manager;
+
+    public LevelController Level => Game.Level;
+
+    public double Now => Context.Time.Time;
+
+    public BeeSpawnerController Hive => Level.beeSpawnLst[0];
+
+    /// <summary>The hive's bees, in the order it released them.</summary>
+    public List<BeeMovement> Bees => Hive.Transform.Children.Select(c => c.GameObject.GetComponent<BeeMovement>()).OfType<BeeMovement>().ToList();
+
+    /// <summary>Plays the level with this number and lets the dogs put on their skins.</summary>
+    public void Play(int number)
+    {
+        Game.Play(number - 1);
+        Game.Host.RunFrame();
+    }
+
+    public void FinishLine() => Game.FinishLine();
+
+    public void RunSeconds(double seconds) => Game.Host.RunSeconds(seconds);
+
+    /// <summary>Runs frames until the condition holds; false when it has not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        double end = Now + seconds;
+        while (!condition())
+        {
+            if (Now >= end)
+                return false;
+            Game.Host.RunFrame();
+        }
+        return true;
+    }
+
+    public int Losses => Game.LogCount("Result: 0 star(s)");
+
+    public void Dispose() => Game.Dispose();
+}
