@@ -98,6 +98,9 @@ public sealed class BeeTests
         float top = plank.Transform.Position.Y + 0.15f * 0.8f;
         var centre = dog.FirstTarget();
         game.FinishLine();
+        // A bomb outside its blast is only something to bump into.
+        if (plankTag == Tag.BOMB)
+            plank.AddComponent<BombController>();
         var bee = game.Bees[0];
 
         // The bee meets the plank well before its timed retarget.
@@ -119,13 +122,18 @@ public sealed class BeeTests
         Assert.False(dog.IsLose);
     }
 
-    [Fact]
-    public void ABeeDiesOnAnEnemy()
+    [Theory]
+    [InlineData("enemy")]
+    [InlineData("bomb")]
+    public void ABeeDiesOnAnEnemyOrABombInItsBlast(string plankTag)
     {
         using var game = new ActorGame();
         game.Play(6);
-        game.Context.FindObject("Plank")!.Tag = Tag.ENEMY;
+        var plank = game.Context.FindObject("Plank")!;
+        plank.Tag = plankTag;
         game.FinishLine();
+        if (plankTag == Tag.BOMB)
+            plank.AddComponent<BombController>().mIsExposion = true;
         var bee = game.Bees[0];
 
         Assert.True(game.RunUntil(() => !bee.GameObject.ActiveSelf, 1.5));

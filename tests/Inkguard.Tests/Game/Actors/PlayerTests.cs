@@ -80,19 +80,23 @@ public sealed class PlayerTests
     }
 
     [Theory]
-    [InlineData("thorn", true)]
-    [InlineData("enemy", true)]
-    [InlineData("spider", true)]
-    [InlineData("Wall", false)]
-    [InlineData("bomb", false)]
-    [InlineData("drawingobject", false)]
-    public void AHazardBlowsTheDogUpAndLosesHalfASecondLater(string floorTag, bool hurts)
+    [InlineData("thorn", false, true)]
+    [InlineData("enemy", false, true)]
+    [InlineData("spider", false, true)]
+    [InlineData("bomb", true, true)]
+    [InlineData("bomb", false, false)]
+    [InlineData("Wall", false, false)]
+    [InlineData("drawingobject", false, false)]
+    public void AHazardBlowsTheDogUpAndLosesHalfASecondLater(string floorTag, bool bombInBlast, bool hurts)
     {
         using var game = new ActorGame();
         game.Play(4);
         var dog = game.Level.player[0];
-        game.Context.FindObject("Floor")!.Tag = floorTag;
+        var floor = game.Context.FindObject("Floor")!;
+        floor.Tag = floorTag;
         game.FinishLine();
+        if (floorTag == Tag.BOMB)
+            floor.AddComponent<BombController>().mIsExposion = bombInBlast;
 
         Assert.Equal(hurts, game.RunUntil(() => dog.IsLose, 1));
         if (!hurts)
