@@ -5,9 +5,10 @@ using Inkguard.Tests.Game.Core;
 namespace Inkguard.Tests.Game.Actors;
 
 /// <summary>
-/// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive and bee
-/// templates, on a device that records the clips played. Until the line drawing exists, a test
-/// finishes the line through the callback the level gave its DrawingManager.
+/// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive, bee and
+/// drawing templates, on a device that records the clips played. Levels 1 to 6 carry a bare
+/// DrawingManager: their tests finish the line, without drawing one, through the callback the level
+/// gave it. Level 7 has the real drawing.
 /// </summary>
 public sealed class ActorGame : IDisposable
 {
