@@ -5,25 +5,18 @@ namespace Inkguard.Tests.Game.Actors;
 
 public sealed class ActorScenarioTests
 {
-    static ScenarioRegistry Registry()
-    {
-        var registry = ScenarioRegistry.CreateDefault();
-        Inkguard.GameBoot.AddScenarioCommands(registry);
-        return registry;
-    }
-
     [Fact]
     public void TheReportCountsTheLiveBeesAndShowsEachDogsFace()
     {
         using var game = new ActorGame();
-        var runner = new ScenarioRunner(game.Game.Host, Registry());
-        runner.Run(Scenario.Parse("play 1\nframes 1", Registry()));
+        var runner = game.Scenario();
+        runner.Run(Scenario.Parse("play 1\nframes 1", ActorGame.Commands));
         var report = runner.BuildReport();
         Assert.Equal(0, report["bees"]!.GetValue<int>());
         Assert.Equal(new[] { "idle", "idle", "idle" }, report["dogs"]!.AsArray().Select(n => n!.GetValue<string>()));
 
         game.FinishLine();
-        runner.Run(Scenario.Parse("wait 4", Registry()));
+        runner.Run(Scenario.Parse("wait 4", ActorGame.Commands));
 
         report = runner.BuildReport();
         Assert.Equal("lose", report["stage"]!.GetValue<string>());

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Inkguard.Engine;
 using Inkguard.Game;
 
@@ -8,42 +6,6 @@ namespace Inkguard.Tests.Game.Actors;
 
 public sealed class DomeTests
 {
-    const float FingerSpeed = 5f;
-
-    static ScenarioRegistry Registry()
-    {
-        var registry = ScenarioRegistry.CreateDefault();
-        Inkguard.GameBoot.AddScenarioCommands(registry);
-        return registry;
-    }
-
-    // A press at the first point, the finger dragged through the others at a steady speed, one move a
-    // frame, a short pause for the pointer to catch up, and the lift.
-    static string Stroke(params Vector2[] points)
-    {
-        var script = new StringBuilder();
-        void Line(string command, Vector2 p) =>
-            script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{command} {p.X:0.###} {p.Y:0.###}"));
-        Line("pointer down", points[0]);
-        script.AppendLine("frames 1");
-        var finger = points[0];
-        float step = FingerSpeed / 60f;
-        for (int i = 1; i < points.Length; i++)
-        {
-            while (Vector2.Distance(finger, points[i]) > step)
-            {
-                finger += Vector2.Normalize(points[i] - finger) * step;
-                Line("pointer move", finger);
-                script.AppendLine("frames 1");
-            }
-            finger = points[i];
-        }
-        script.AppendLine("frames 15");
-        script.AppendLine("pointer up");
-        script.AppendLine("frames 1");
-        return script.ToString();
-    }
-
     // An arch over the dog (world units), its feet on the floor on either side.
     static Vector2[] Dome()
     {
@@ -61,11 +23,11 @@ public sealed class DomeTests
     public void ADomeOverTheDogKeepsEveryBeeOffForTheCountdownAndTheLevelIsWon()
     {
         using var game = new ActorGame();
-        var runner = new ScenarioRunner(game.Game.Host, Registry());
-        runner.Run(Scenario.Parse("play 6\nframes 2", Registry()));
+        var runner = game.Scenario();
+        runner.Run(Scenario.Parse("play 6\nframes 2", ActorGame.Commands));
         var dog = game.Level.player[0];
 
-        runner.Run(Scenario.Parse(Stroke(Dome()), Registry()));
+        runner.Run(Scenario.Parse(ActorGame.Stroke(Dome()), ActorGame.Commands));
 
         Assert.NotNull(game.Manager._drawObj);
         Assert.True(game.Manager._isDrawnCompleted, "the stroke did not finish the line");
