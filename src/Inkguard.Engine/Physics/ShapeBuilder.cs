@@ -89,18 +89,8 @@ internal sealed class ShapeBuilder
     /// <summary>Adds a convex polygon; one with more corners than the library takes is cut into a fan.</summary>
     public void AddConvex(ReadOnlySpan<Vector2> local)
     {
-        mScratch.Clear();
-        foreach (var p in local)
-        {
-            var q = Map(p);
-            if (!AetherConvert.IsFinite(q))
-            {
-                Rejected++;
-                return;
-            }
-            if (mScratch.Count == 0 || Vector2.Distance(mScratch[^1], q) >= MinSpacing)
-                mScratch.Add(q);
-        }
+        if (!CollectMapped(local))
+            return;
         while (mScratch.Count > 1 && Vector2.Distance(mScratch[0], mScratch[^1]) < MinSpacing)
             mScratch.RemoveAt(mScratch.Count - 1);
         float area = Geometry.SignedArea(mScratch);
@@ -133,8 +123,8 @@ internal sealed class ShapeBuilder
         }
     }
 
-    /// <summary>Adds an open polyline; points too close to the previous one are skipped.</summary>
-    public void AddChain(ReadOnlySpan<Vector2> local)
+    // Maps the points into the body and drops those too close to the one before; a non-finite point rejects the piece.
+    bool CollectMapped(ReadOnlySpan<Vector2> local)
     {
         mScratch.Clear();
         foreach (var p in local)
@@ -143,11 +133,19 @@ internal sealed class ShapeBuilder
             if (!AetherConvert.IsFinite(q))
             {
                 Rejected++;
-                return;
+                return false;
             }
             if (mScratch.Count == 0 || Vector2.Distance(mScratch[^1], q) >= MinSpacing)
                 mScratch.Add(q);
         }
+        return true;
+    }
+
+    /// <summary>Adds an open polyline; points too close to the previous one are skipped.</summary>
+    public void AddChain(ReadOnlySpan<Vector2> local)
+    {
+        if (!CollectMapped(local))
+            return;
         if (mScratch.Count < 2)
             return;
         mPieces.Add(new ShapePiece(PieceKind.Chain, mScratch.ToArray(), 0f));

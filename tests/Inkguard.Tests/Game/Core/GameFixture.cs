@@ -12,10 +12,11 @@ public sealed class GameFixture : IDisposable
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Spine");
 
-    public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime)
+    public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime, string? content = null, IAudioBackend? audio = null)
     {
         Log.AddSink(Captured);
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = Content }, Inkguard.GameBoot.Install, frameTime);
+        var options = new EngineOptions { Seed = 1, Log = Log, ContentRoot = content ?? Content, AudioBackend = audio };
+        Host = new HeadlessHost(options, Inkguard.GameBoot.Install, frameTime);
         // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
         Host.RunFrames(2);
         Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");

@@ -67,10 +67,11 @@ public sealed class LevelControllerTests
         Assert.Equal(new[] { "Hive 'Hive 1' spawns 8 bees at 2 dog(s)", "Hive 'Hive 2' spawns 8 bees at 2 dog(s)" }, hives);
     }
 
+    // With the level's flag cleared the level leaves the bodies alone, but each dog still releases itself.
     [Theory]
     [InlineData(0, RigidbodyType2D.Dynamic)]
-    [InlineData(4, RigidbodyType2D.Kinematic)]
-    public void AFinishedLineReleasesTheDogsUnlessTheLevelSaysOtherwise(int index, RigidbodyType2D after)
+    [InlineData(4, RigidbodyType2D.Dynamic)]
+    public void AFinishedLineReleasesTheDogsWhetherOrNotTheLevelDoes(int index, RigidbodyType2D after)
     {
         using var game = new GameFixture();
         game.Play(index);

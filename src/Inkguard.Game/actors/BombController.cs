@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// A bomb: falls and counts down once the line is finished, then blows up. The blast hurts every dog of
+/// the level unless the drawn line stands between the bomb and at least one of them.
+/// </summary>
+public sealed class BombController : Component
+{
+    const float CountdownSeconds = 5.1f;
+    const float BlastSeconds = 0.2f;
+    const long VibrateMilliseconds = 100;
+    static readonly Vector3 BlastScale = new(0.8f, 0.8f, 0f);
+
+    // The label changes every frame; its few texts are made once.
+    static readonly string[] sSecondTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
+    public LevelController? lvController;
+    public TextLabel? text;
+    public SpriteRenderer? renderSpr;
+    public GameObject? bombExplosion;
+    public float mTime;
+    public bool mIsCountdown;
+    [NonSerialized] public Rigidbody2D? mRig;
+    public bool mIsExposion;
+
+    readonly List<RaycastHit2D> mHits = new();
+    Action mStartBomb = null!;
+    Action mResolveBlast = null!;
+
+    protected override void Awake()
+    {
+        mRig = GetComponent<Rigidbody2D>();
+        if (mRig != null)
+            mRig.BodyType = RigidbodyType2D.Static;
+        mIsCountdown = false;
+        mStartBomb = StartBomb;
+        mResolveBlast = ResolveBlast;
+        lvController = LevelLink.Resolve(this, lvController);
+        if (lvController != null)
+            lvController.OnDrawComplete += mStartBomb;
+    }
+
+    /// <summary>Starts the countdown and lets the bomb fall.</summary>
+    public void StartBomb()
+    {
+        mIsCountdown = true;
+        mTime = CountdownSeconds;
+        if (mRig != null)
+            mRig.BodyType = RigidbodyType2D.Dynamic;
+        mIsExposion = false;
+    }
+
+    protected override void Update()
+    {
+        if (!mIsCountdown)
+            return;
+        if (mTime < 0f)
+        {
+            ExplosionBomb();
+            mTime = 0f;
+            mIsCountdown = false;
+            ShowSeconds(0);
+        }
+        else
+        {
+            mTime -= Time.DeltaTime;
+            ShowSeconds((int)mTime);
+        }
+    }
+
+    void ShowSeconds(int seconds)
+    {
+        if (text != null)
+            text.Text = (uint)seconds < (uint)sSecondTexts.Length ? sSecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the explosion and opens the short blast window; the blast is resolved as it closes.</summary>
+    public void ExplosionBomb()
+    {
+        if (bombExplosion != null)
+        {
+            var fx = Instantiate(bombExplosion, Transform);
+            fx.Transform.LocalPosition = Vector3.Zero;
+            fx.Transform.LocalScale = Vector3.One;
+        }
+        if (renderSpr != null)
+            renderSpr.Enabled = false;
+        mIsExposion = true;
+        HideLabel();
+        if (mRig != null)
+            mRig.BodyType = RigidbodyType2D.Kinematic;
+        PlayExplosionSound();
+        Transform.ScaleTo(BlastScale, BlastSeconds).OnComplete(mResolveBlast);
+    }
+
+    public bool IsExplosion() => mIsExposion;
+
+    void ResolveBlast()
+    {
+        SwitchOffCollider();
+        mIsExposion = false;
+        var dogs = lvController?.player;
+        if (dogs == null)
+            return;
+        // One shielded dog is enough to spare them all.
+        for (int i = 0; i < dogs.Length; i++)
+        {
+            if (IsShielded(dogs[i]))
+                return;
+        }
+        for (int i = 0; i < dogs.Length; i++)
+            dogs[i].GetHit();
+    }
+
+    bool IsShielded(Player dog)
+    {
+        var from = Transform.Position;
+        var to = dog.Transform.Position;
+        Engine.Physics.RaycastAll(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), mHits);
+        bool shielded = false;
+        for (int i = 0; i < mHits.Count && !shielded; i++)
+            shielded = mHits[i].Collider.CompareTag(Tag.DRAWING_OBJECT);
+        mHits.Clear();
+        return shielded;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        // The line caught in the blast smothers it: the blast is never resolved.
+        if (mIsExposion && other.CompareTag(Tag.DRAWING_OBJECT))
+            Engine.Tweens.KillAll();
+        if (!other.CompareTag(Tag.ENEMY))
+            return;
+        PlayExplosionSound();
+        if (renderSpr != null)
+            renderSpr.Enabled = false;
+        HideLabel();
+        SwitchOffCollider();
+        lvController?.DesTroyAll();
+        if (Engine.Preferences.GetInt(Data.IS_VIBRATE_ON) >= 1)
+            Vibration.Vibrate(VibrateMilliseconds);
+    }
+
+    void HideLabel()
+    {
+        if (text != null)
+            text.Enabled = false;
+    }
+
+    void SwitchOffCollider()
+    {
+        var circle = GetComponent<CircleCollider2D>();
+        if (circle != null)
+            circle.Enabled = false;
+    }
+
+    static void PlayExplosionSound()
+    {
+        var sound = SoundController.Instance;
+        if (sound != null)
+            SoundController.PlaySoundEffect(sound.BombExplosion);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Inkguard.Engine;
+using Inkguard.Game;
+using static Inkguard.Tests.Game.Actors.HazardLevels;
+
+namespace Inkguard.Tests.Game.Actors;
+
+public sealed class PropTests
+{
+    [Theory]
+    [InlineData("Spike")]
+    [InlineData("Box")]
+    public void HeldStillWhileThePlayerDrawsAndFallingOnceTheLineIsFinished(string name)
+    {
+        using var game = Start(Falling);
+        var prop = game.Object(name);
+        var body = prop.GetComponent<Rigidbody2D>()!;
+        var start = prop.Transform.Position;
+
+        game.Host.RunSeconds(1);
+        Assert.Equal((RigidbodyType2D.Static, start), (body.BodyType, prop.Transform.Position));
+
+        game.FinishLine();
+        game.Host.RunSeconds(0.5);
+        Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
+        Assert.True(prop.Transform.Position.Y < start.Y - 0.5f, $"{name} at {prop.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void TheNoDrawZoneIsFoundUnderTheFingerUntilTheLineIsFinishedThenVanishesWithItsChildren()
+    {
+        using var game = Start(NoDraw);
+        var zone = game.Object("Zone");
+        var picture = game.Object("Picture");
+        var centre = new Vector2(zone.Transform.Position.X + 0.5f, zone.Transform.Position.Y - 0.5f);
+
+        var found = game.Context.Physics.OverlapPoint(centre);
+        Assert.Equal("nodraw", found?.GameObject.Tag);
+
+        game.FinishLine();
+
+        Assert.False(zone.ActiveSelf);
+        Assert.False(picture.ActiveSelf);
+        Assert.False(zone.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Null(game.Context.Physics.OverlapPoint(centre));
+    }
+
+    [Fact]
+    public void MoversGoOutAndBackAtAnEvenSpeedOnceTheLineIsFinishedAndOnlyTheLoopingOneGoesOn()
+    {
+        using var game = Start(Movers);
+        var sideways = game.Object("Sideways").Transform;
+        var lift = game.Object("Lift").Transform;
+        game.Host.RunSeconds(0.5);
+        Assert.Equal((-2f, -2f), (sideways.LocalPosition.X, lift.LocalPosition.Y));
+
+        game.FinishLine();
+        var seen = new List<(float X, float Y)>();
+        foreach (var seconds in new[] { 0.5, 0.5, 1, 1, 1.5 })
+        {
+            game.Host.RunSeconds(seconds);
+            seen.Add((sideways.LocalPosition.X, lift.LocalPosition.Y));
+        }
+
+        // At 0.5, 1, 2, 3 and 4.5 s: half way, at the far end, back, and again for the looping lift only.
+        (float X, float Y)[] expected = { (-0.5f, -0.5f), (1f, 1f), (-2f, -2f), (-2f, 1f), (-2f, -0.5f) };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].X, seen[i].X, 1);
+            Assert.Equal(expected[i].Y, seen[i].Y, 1);
+        }
+    }
+
+    [Fact]
+    public void ATeleportedBodyKeepsItsOffsetAtTheExitAndLeavesTheLevel()
+    {
+        using var game = Start(Teleporter);
+        var entry = game.Object("Entry").Transform.Position;
+        var exit = game.Object("Exit").Transform.Position;
+        var ball = Ball(Tag.BEE, new Vector2(entry.X + 0.2f, entry.Y + 1.5f));
+        ball.Transform.SetParent(game.Level.Transform, worldPositionStays: true);
+
+        Vector3 before = ball.Transform.Position;
+        int frames = 0;
+        while (ball.Transform.Parent != null && frames++ < 120)
+        {
+            before = ball.Transform.Position;
+            game.Host.RunFrame();
+        }
+
+        Assert.Null(ball.Transform.Parent);
+        var after = ball.Transform.Position;
+        Assert.Equal(0.2f, after.X - exit.X, 3);
+        // Its height over the exit is its height over the entry, less at most one frame's fall.
+        Assert.InRange(after.Y - exit.Y, before.Y - entry.Y - 0.15f, before.Y - entry.Y);
+    }
+}
