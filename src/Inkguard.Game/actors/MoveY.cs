@@ -2,34 +2,12 @@ using Inkguard.Engine;
 
 namespace Inkguard.Game;
 
-/// <summary>Moves its object to a far y and back, at an even speed, once the line is finished; again and again while looping.</summary>
-public sealed class MoveY : Component
+/// <summary>Moves its object to a far y and back once the line is finished.</summary>
+public sealed class MoveY : AxisMover
 {
-    public LevelController? lvController;
-    public float endValue;
-    public float time;
-    public bool loop = true;
-    public float startPoint;
+    protected override float Current => Transform.LocalPosition.Y;
 
-    Action mLoop = null!;
-    Action mReturn = null!;
-    Action mCycleDone = null!;
+    protected override Tween MoveTo(float value, float duration) => Transform.LocalMoveYTo(value, duration);
 
-    protected override void Awake()
-    {
-        startPoint = Transform.LocalPosition.Y;
-        mLoop = MoveYLoop;
-        mReturn = () => Transform.LocalMoveYTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
-        mCycleDone = () =>
-        {
-            if (loop)
-                MoveYLoop();
-        };
-        lvController = LevelLink.Resolve(this, lvController);
-        if (lvController != null)
-            lvController.OnDrawComplete += mLoop;
-    }
-
-    /// <summary>One cycle: out to <see cref="endValue"/>, then back to the start.</summary>
-    public void MoveYLoop() => Transform.LocalMoveYTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
+    public void MoveYLoop() => Cycle();
 }

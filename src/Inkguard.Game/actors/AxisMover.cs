@@ -1,0 +1,44 @@
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// Moves its object along one local axis to a far value and back, at an even speed, once the line is
+/// finished; again and again while looping.
+/// </summary>
+public abstract class AxisMover : Component
+{
+    public LevelController? lvController;
+    public float endValue;
+    public float time;
+    public bool loop = true;
+    public float startPoint;
+
+    Action mCycle = null!;
+    Action mReturn = null!;
+    Action mCycleDone = null!;
+
+    /// <summary>The object's local position on the mover's axis.</summary>
+    protected abstract float Current { get; }
+
+    /// <summary>A tween of the local position on the mover's axis.</summary>
+    protected abstract Tween MoveTo(float value, float duration);
+
+    protected override void Awake()
+    {
+        startPoint = Current;
+        mCycle = Cycle;
+        mReturn = () => MoveTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
+        mCycleDone = () =>
+        {
+            if (loop)
+                Cycle();
+        };
+        lvController = LevelLink.Resolve(this, lvController);
+        if (lvController != null)
+            lvController.OnDrawComplete += mCycle;
+    }
+
+    /// <summary>One cycle: out to <see cref="endValue"/>, then back to the start.</summary>
+    protected void Cycle() => MoveTo(endValue, time).SetEase(Ease.Linear).OnComplete(mReturn);
+}
