@@ -289,7 +289,7 @@ public sealed partial class GameManager : Component
             (stars, coins) = (2, 3);
         else
             (stars, coins) = (1, 1);
-        Store.SetInt(Data.GAME_COIN, Store.GetInt(Data.GAME_COIN) + coins);
+        Progress.AddCoins(Store, coins);
         return stars;
     }
 
