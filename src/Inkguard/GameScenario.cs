@@ -10,6 +10,8 @@ namespace Inkguard;
 /// </summary>
 static class GameScenario
 {
+    const double GameSceneWaitSeconds = 10;
+
     public static void Register(ScenarioRegistry registry)
     {
         registry.AddCommand("play", "N", arguments =>
@@ -17,7 +19,7 @@ static class GameScenario
             int index = arguments.Int(0);
             if (index < 0)
                 throw arguments.Error("the level index cannot be negative");
-            return runner => RequireManager(runner).Play(index, true);
+            return runner => WaitForGameScene(runner).Play(index, true);
         });
         registry.AddCommand("click", "NAME", arguments =>
         {
@@ -58,8 +60,19 @@ static class GameScenario
         runner.Host.RunFrame();
     }
 
-    static GameManager RequireManager(ScenarioRunner runner) =>
-        Manager(runner.Context) ?? throw new InvalidOperationException("the game scene is not loaded (no GameManager)");
+    // A script may begin with "play": the run goes on until the game scene is up and its manager has
+    // started, since its start sets the stage back to idle.
+    static GameManager WaitForGameScene(ScenarioRunner runner)
+    {
+        double end = runner.Context.Time.Time + GameSceneWaitSeconds;
+        while (Manager(runner.Context) is not { HasStarted: true })
+        {
+            if (runner.Context.Time.Time >= end)
+                throw new InvalidOperationException($"the game scene did not start within {GameSceneWaitSeconds} s (no GameManager)");
+            runner.Host.RunFrame();
+        }
+        return Manager(runner.Context)!;
+    }
 
     // The context of the run, not whatever ran last: reports are made after the run.
     static GameManager? Manager(EngineContext context) => context.FindObjectOfType<GameManager>();

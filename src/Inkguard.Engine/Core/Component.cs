@@ -62,6 +62,9 @@ public abstract class Component
     /// <summary>Whether the component has been destroyed (removal completed).</summary>
     public bool IsDestroyed => Destroyed;
 
+    /// <summary>Whether its start callback has run (just before its first per-frame callback).</summary>
+    public bool HasStarted => Started;
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void OnEnable() { }

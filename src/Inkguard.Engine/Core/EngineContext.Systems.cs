@@ -17,7 +17,7 @@ public sealed partial class EngineContext
 
     void CreateSystems()
     {
-        Input = new InputState();
+        Input = new InputState(Log);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Audio = new AudioSystem(this, Options.AudioBackend ?? new HeadlessAudioBackend());

@@ -16,7 +16,20 @@ public sealed class CoroutineScheduler
 
     internal CoroutineScheduler(EngineContext context) => mContext = context;
 
-    public int Count => mRunning.Count;
+    /// <summary>Routines still running; stopped ones leave the list only at the next pass.</summary>
+    public int Count
+    {
+        get
+        {
+            int running = 0;
+            for (int i = 0; i < mRunning.Count; i++)
+            {
+                if (mRunning[i].IsRunning)
+                    running++;
+            }
+            return running;
+        }
+    }
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {

@@ -24,7 +24,7 @@ public sealed class DataManager : Component
 
     public int GetCoin() => Store.GetInt(Data.GAME_COIN);
 
-    public void UpdateCoin(int delta) => Store.SetInt(Data.GAME_COIN, Store.GetInt(Data.GAME_COIN) + delta);
+    public void UpdateCoin(int delta) => Progress.AddCoins(Store, delta);
 
     public bool DidHaveKey(string key)
     {

@@ -19,6 +19,7 @@ public sealed partial class GameManager : Component
     const float CountdownSeconds = 10f;
     const float LevelScale = 0.8f;
     const float TickSeconds = 1f;
+    const float FallbackInk = 10f;
 
     // The countdown label changes every frame; its texts are made once.
     static readonly string[] sSecondTexts = MakeSecondTexts();
@@ -53,7 +54,7 @@ public sealed partial class GameManager : Component
     public int mIndexAmount;
     public string tickWinSpr = "tick";
     public string tickLoseSpr = "cross";
-    public float mLenghLimit = 10f;
+    public float mLenghLimit = FallbackInk;
 
     // Handlers made once, so that subscribing and detaching see the same delegate.
     Action mOnLevelDrawComplete = null!;
@@ -132,7 +133,7 @@ public sealed partial class GameManager : Component
         var template = Engine.Templates.Load(path);
         if (template == null)
         {
-            Engine.Log.Error($"Level index {index} cannot start: template '{path}' is missing.");
+            Engine.Log.Error($"Level index {index} cannot start: template '{path}' is missing or unreadable.");
             return;
         }
         var level = Engine.Instantiate(template, rootLevel);
@@ -147,6 +148,12 @@ public sealed partial class GameManager : Component
             return;
         }
         mLenghLimit = controller.LineLenghLimit;
+        // The ink bar divides by it: a level without ink would show every stroke as all ink used.
+        if (!(mLenghLimit > 0f))
+        {
+            Engine.Log.Warning($"Level template '{path}' gives LineLenghLimit {mLenghLimit}, which must be above 0; the level gets {FallbackInk}.");
+            mLenghLimit = FallbackInk;
+        }
         controller.OnDrawComplete += mOnLevelDrawComplete;
 
         AnalyticsManager.Instance?.AnalyticsStartLevelEvent(index + 1);
@@ -282,7 +289,7 @@ public sealed partial class GameManager : Component
             (stars, coins) = (2, 3);
         else
             (stars, coins) = (1, 1);
-        Store.SetInt(Data.GAME_COIN, Store.GetInt(Data.GAME_COIN) + coins);
+        Progress.AddCoins(Store, coins);
         return stars;
     }
 

@@ -33,6 +33,8 @@ public sealed class LevelController : Component
     protected override void Awake()
     {
         IsSpiderHit = false;
+        if (draw == null)
+            Engine.Log.Warning($"Level '{GameObject.Name}' has no drawing (its LevelController's draw is not set): no line can finish it.");
         draw?.SetCallbackDrawcomplete(OnLineFinished);
         PlaceBorders();
         // The first level shows its hint at once; the others only after a rewarded video.

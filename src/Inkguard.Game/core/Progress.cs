@@ -18,6 +18,10 @@ public static class Progress
             store.SetInt(key, value);
     }
 
+    /// <summary>Changes the coin balance; an edited store near the integer limits stops there instead of wrapping round.</summary>
+    public static void AddCoins(IPreferenceStore store, int delta) =>
+        store.SetInt(Data.GAME_COIN, (int)Math.Clamp((long)store.GetInt(Data.GAME_COIN) + delta, int.MinValue, int.MaxValue));
+
     /// <summary>
     /// After a win or a skip of the level at this index, moves the furthest unlocked level on to the next one.
     /// It never moves back, and never beyond the last level.

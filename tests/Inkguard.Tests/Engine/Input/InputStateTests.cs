@@ -63,6 +63,24 @@ public sealed class InputStateTests
         Assert.True(input.PointerReleasedThisFrame);
     }
 
+    [Theory]
+    [InlineData(5000f, -5000f, 1440f, -1280f)]
+    [InlineData(-1e30f, 1e38f, -720f, 2560f)]
+    [InlineData(float.NaN, 10f, 30f, 40f)]
+    [InlineData(float.NegativeInfinity, 10f, 30f, 40f)]
+    [InlineData(-700f, 2500f, -700f, 2500f)]
+    public void FarOffPositionsAreHeldAViewFromItsEdgesAndNonNumbersKeepTheLast(float x, float y, float heldX, float heldY)
+    {
+        using var engine = new EngineFixture();
+        var input = engine.Context.Input;
+        input.FeedPointerMove(new Vector2(30f, 40f));
+
+        input.FeedPointerDown(new Vector2(x, y));
+        engine.Host.RunFrame();
+
+        Assert.Equal(new Vector2(heldX, heldY), input.PointerScreenPosition);
+    }
+
     [Fact]
     public void KeysAreHeldFromDownToUpWhateverTheirCase()
     {

@@ -11,7 +11,7 @@ namespace Inkguard.Tests.Game.Actors;
 /// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive, bee and
 /// drawing templates, on a device that records the clips played. Levels 1 to 6 carry a bare
 /// DrawingManager: their tests finish the line, without drawing one, through the callback the level
-/// gave it. Level 7 has the real drawing.
+/// gave it. Levels 7 and 8 (the shipped no-draw zone) have the real drawing.
 /// </summary>
 public sealed class ActorGame : IDisposable
 {

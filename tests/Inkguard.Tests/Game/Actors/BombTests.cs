@@ -132,4 +132,39 @@ public sealed class BombTests
         game.Host.RunSeconds(0.55);
         Assert.Equal(GameStage.lose, game.Manager.gameStage);
     }
+
+    // The level goes while its bomb is in its blast window (the blast resolves when a tween ends), or
+    // while the dogs are exploding after an enemy set it off (the loss follows from a routine).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingTheLevelMidBlastLeavesNothingOfItRunning(bool setOffByEnemy)
+    {
+        using var game = Start(Bombs);
+        var bomb = Bomb(game);
+        if (setOffByEnemy)
+        {
+            var top = bomb.Transform.Position;
+            Ball(Tag.ENEMY, new Vector2(top.X, top.Y + 1f));
+            for (int i = 0; i < 60 && game.Context.Coroutines.Count == 0; i++)
+                game.Host.RunFrame();
+            Assert.True(game.Context.Coroutines.Count > 0, "the enemy did not set the bomb off");
+        }
+        else
+        {
+            game.FinishLine();
+            RunUntilBlast(game, bomb);
+            Assert.True(game.Context.Tweens.IsTweening(bomb.Transform));
+        }
+
+        game.Manager.DestroyOldLevel();
+        game.Host.RunFrame();
+
+        Assert.False(game.Context.Tweens.IsTweening(bomb.Transform));
+        Assert.Equal(0, game.Context.Coroutines.Count);
+        game.Host.RunSeconds(2);
+        Assert.Equal(GameStage.playing, game.Manager.gameStage);
+        Assert.Equal(0, game.LogCount("Result: 0 star(s)"));
+        Assert.DoesNotContain(game.Captured.Lines, l => l.Level == LogLevel.Error);
+    }
 }

@@ -46,6 +46,29 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void TheShippedNoDrawZoneRefusesAStrokeStartedOnItThenGoesWithTheFinishedLine()
+    {
+        using var game = new ActorGame();
+        var runner = game.Scenario();
+        game.Play(8);
+        var zone = game.Context.FindObject("Zone")!;
+
+        // Pressed in the zone (world x within 0.8 of the centre), dragged out to the right.
+        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0f, 0f), new Vector2(0.6f, 0f)), ActorGame.Commands));
+        Assert.Null(game.Context.FindObject("Drawing0"));
+        Assert.True(zone.ActiveSelf);
+
+        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0.2f, 0.3f), new Vector2(2.5f, 0.3f)), ActorGame.Commands));
+        var line = game.Context.FindObject("Drawing0")!;
+        Assert.Equal(Tag.DRAWING_OBJECT, line.Tag);
+        // The stroke began where the finger left the zone.
+        Assert.InRange(game.Level.draw!.newVerticies[0].X, 0.8f, 1.0f);
+        Assert.True(game.Manager._isDrawnCompleted);
+        Assert.False(zone.ActiveSelf);
+        Assert.All(zone.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void MoversGoOutAndBackAtAnEvenSpeedOnceTheLineIsFinishedAndOnlyTheLoopingOneGoesOn()
     {
         using var game = Start(Movers);

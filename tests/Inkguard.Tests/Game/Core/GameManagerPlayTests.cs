@@ -86,4 +86,42 @@ public sealed class GameManagerPlayTests
         Assert.Null(game.Manager._currentLevel);
         Assert.Contains(game.Captured.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Levels/Level-2"));
     }
+
+    // Level 1 of a copy of the spine levels, spoilt; the level after it is still sound.
+    [Theory]
+    [InlineData("{ \"format\": 1, \"root\": { ", LogLevel.Error, "malformed JSON", false)]
+    [InlineData("{ \"format\": 1, \"root\": { \"name\": \"X\", \"components\": [{ \"type\": \"Nope\" }] } }", LogLevel.Error, "unknown component \"Nope\"", false)]
+    [InlineData("{ \"format\": 1, \"root\": { \"name\": \"X\" } }", LogLevel.Error, "has no LevelController", true)]
+    [InlineData("{ \"format\": 1, \"root\": { \"name\": \"X\", \"components\": [{ \"type\": \"LevelController\", \"LineLenghLimit\": 10 }] } }", LogLevel.Warning, "has no drawing", true)]
+    [InlineData("{ \"format\": 1, \"root\": { \"template\": \"Levels/Base\", \"components\": [{ \"type\": \"LevelController\", \"LineLenghLimit\": 0 }] } }", LogLevel.Warning, "LineLenghLimit 0, which must be above 0", true)]
+    public void ABrokenLevelTemplateIsLoggedOnceAndTheNextLevelPlays(string json, LogLevel level, string message, bool placed)
+    {
+        using var folder = new TempFolder();
+        CopyTree(GameFixture.Content, folder.Path);
+        File.WriteAllText(Path.Combine(folder.Path, "Levels", "Level-1.json"), json);
+        using var game = new GameFixture(content: folder.Path);
+
+        game.Play(0);
+        game.Host.RunFrames(3);
+
+        Assert.Single(game.Captured.Lines, l => l.Level == level && l.Message.Contains(message));
+        Assert.Equal(GameStage.playing, game.Manager.gameStage);
+        Assert.Equal(placed, game.Manager._currentLevel != null);
+        // A level without ink counts the drawn line against the usual ten units.
+        game.Manager.SetProcessDrawing(5f);
+        Assert.Equal(0.5f, game.Manager.processDrawImg!.FillAmount, 5);
+
+        game.Play(3);
+        game.FinishLine();
+        game.Host.RunSeconds(10.2);
+        Assert.Equal(GameStage.win, game.Manager.gameStage);
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (string directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to));
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
 }

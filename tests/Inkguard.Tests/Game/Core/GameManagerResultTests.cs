@@ -137,6 +137,24 @@ public sealed class GameManagerResultTests
     }
 
     [Fact]
+    public void AWonLevelStaysWonAndIsPaidOnce()
+    {
+        using var game = new GameFixture();
+        Win(game, 0, 1f);
+
+        game.Manager.Lose();
+        game.Manager.Win();
+        game.Host.RunSeconds(11);
+
+        Assert.Equal(GameStage.win, game.Manager.gameStage);
+        Assert.Equal(5, game.Prefs.GetInt(Data.GAME_COIN));
+        Assert.Equal(1, game.LogCount("Result: 3 star(s)"));
+        Assert.Equal(0, game.LogCount(LoseResult));
+        Assert.True(game.Manager.nextButton!.ActiveSelf);
+        Assert.False(game.Manager.skipLevelButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void AReplayBlocksWinAndLoseUntilTheNextLineIsFinished()
     {
         using var game = new GameFixture();

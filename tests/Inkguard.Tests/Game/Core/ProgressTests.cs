@@ -30,4 +30,19 @@ public sealed class ProgressTests
     [InlineData(7, "level_7")]
     [InlineData(299, "level_299")]
     public void LevelKeysAppendThePlainIndex(int index, string key) => Assert.Equal(key, Progress.LevelKey(index));
+
+    [Theory]
+    [InlineData(10, 5, 15)]
+    [InlineData(int.MaxValue - 2, 5, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(7, -3, 4)]
+    public void CoinsAddUpAndStopAtTheIntegerLimits(int stored, int delta, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Data.GAME_COIN, stored);
+
+        Progress.AddCoins(store, delta);
+
+        Assert.Equal(expected, store.GetInt(Data.GAME_COIN));
+    }
 }
