@@ -20,6 +20,7 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
                                 game time have passed, then exit.
           --after SECONDS       Game time before the screenshot (default 1).
+          --level N             Start level N (from 1) as soon as the window's game scene runs.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
@@ -48,6 +49,9 @@ public sealed record CommandLineOptions
 
     public double ScreenshotAfterSeconds { get; init; } = 1.0;
 
+    /// <summary>Level to start in the window, from 1; 0 starts none.</summary>
+    public int StartLevel { get; init; }
+
     /// <summary>A command line that cannot be used; the message says why.</summary>
     public sealed class UsageException(string message) : Exception(message);
 
@@ -69,6 +73,7 @@ public sealed record CommandLineOptions
                 "--art-preview" => options with { ArtPreviewDirectory = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
+                "--level" => options with { StartLevel = LevelNumber(Value(args, ref i), arg) },
                 "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -87,6 +92,9 @@ public sealed record CommandLineOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new UsageException($"{option} expects a whole number, got '{text}'");
+
+    static int LevelNumber(string text, string option) =>
+        Integer(text, option) is var number and > 0 ? number : throw new UsageException($"{option} expects a level number from 1, got '{text}'");
 
     static float FrameSeconds(string text, string option) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f

@@ -4,18 +4,43 @@ using Inkguard.Game;
 namespace Inkguard;
 
 /// <summary>
-/// The one place where the game joins the engine. Every host calls <see cref="Install"/> on a new run
-/// before its first frame; the scenario runner also takes the game's commands and report sections.
+/// The one place where the game joins the engine. Every host calls <see cref="Install(EngineContext)"/> on a
+/// new run before its first frame; the scenario runner also takes the game's commands and report sections.
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Installs the game into a new run: its scenes, services and first scene.</summary>
-    public static void Install(EngineContext context)
+    /// <summary>Installs the game into a new run with silent clips (headless runs keep the clips' lengths only).</summary>
+    public static void Install(EngineContext context) => Install(context, GameSounds.Silent);
+
+    /// <summary>
+    /// Installs the game into a new run: sprite sizes, scenes with their sound clips, services and first
+    /// scene; with a <paramref name="startLevel"/> (from 1) the game scene starts that level once it runs.
+    /// </summary>
+    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int startLevel = 0)
     {
+        GameArt.DefineSizes(context.Sprites);
         // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
         context.Scenes.Register(0, static c => c.Scenes.LoadScene(GameScene.Index));
-        context.Scenes.Register(GameScene.Index, GameScene.Build);
+        context.Scenes.Register(GameScene.Index, c =>
+        {
+            GameScene.Build(c);
+            GameSounds.Bind(clips);
+            if (startLevel > 0)
+                new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = startLevel;
+        });
         context.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>Starts a level on the scene's first frame, after the game manager has started, then leaves.</summary>
+    sealed class LevelStarter : Component
+    {
+        public int Level;
+
+        protected override void Start()
+        {
+            GameManager.Instance?.Play(Level - 1, true);
+            Destroy(GameObject);
+        }
     }
 
     /// <summary>Adds the game's scenario commands (such as "play" and "click") and report sections.</summary>

@@ -6,7 +6,7 @@ namespace Inkguard;
 
 /// <summary>
 /// The game's scenario commands ("play N", "click NAME") and report sections (stage, ink, stars,
-/// countdown, coins, level and the drawn line).
+/// countdown, coins, level, the drawn line, the live bees and the dogs' faces).
 /// </summary>
 static class GameScenario
 {
@@ -33,6 +33,8 @@ static class GameScenario
         registry.AddReportSection("level_label", static c => Manager(c)?.levelCountTxt?.Text);
         registry.AddReportSection("current_level", static c => Manager(c) is { } m ? m._currentLevelIndex : null);
         registry.AddReportSection("line_vertices", static c => Manager(c) is { } m ? m._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0 : null);
+        registry.AddReportSection("bees", static c => Manager(c) is { } m ? CountLiveBees(m) : null);
+        registry.AddReportSection("dogs", static c => Manager(c)?._currentLevel?.GetComponent<LevelController>() is { } level ? DogFaces(level) : null);
     }
 
     // A press and release at the button's tap point, then one frame so the click lands; a button that
@@ -61,6 +63,27 @@ static class GameScenario
 
     // The context of the run, not whatever ran last: reports are made after the run.
     static GameManager? Manager(EngineContext context) => context.FindObjectOfType<GameManager>();
+
+    // Bees still flying: registered and not knocked out.
+    static JsonNode CountLiveBees(GameManager manager)
+    {
+        int live = 0;
+        foreach (var bee in manager.beeSpawn.Keys)
+        {
+            if (bee.ActiveInHierarchy)
+                live++;
+        }
+        return live;
+    }
+
+    // Each dog's face, or "gone" once it has exploded.
+    static JsonNode DogFaces(LevelController level)
+    {
+        var faces = new JsonArray();
+        foreach (var dog in level.player)
+            faces.Add(dog.GameObject.ActiveInHierarchy ? dog.Status.ToString() : "gone");
+        return faces;
+    }
 
     static JsonNode CountShown(List<GameObject> stars)
     {

@@ -38,7 +38,7 @@ sealed class RunSession : IDisposable
 
     public IPreferenceStore Preferences { get; }
 
-    public EngineOptions EngineOptions(IRenderer? renderer = null) => new()
+    public EngineOptions EngineOptions(IRenderer? renderer = null, IAudioBackend? audio = null) => new()
     {
         Seed = Seed,
         ContentRoot = ContentRoot,
@@ -46,6 +46,7 @@ sealed class RunSession : IDisposable
         Log = Log,
         Preferences = Preferences,
         Renderer = renderer,
+        AudioBackend = audio,
     };
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Inkguard.Desktop;
 using Inkguard.Engine;
+using Inkguard.Game;
 
 namespace Inkguard;
 
@@ -13,17 +14,23 @@ static class WindowRun
             stderr.WriteLine("Inkguard: no display found: run with --headless, or set DISPLAY.");
             return CommandLine.NoDisplayExitCode;
         }
+        // The pictures and sounds are made on the thread pool while the window opens.
+        GameArt.Prepare();
+        GameSounds.Prepare();
         using var session = new RunSession(options, stderr, "window");
         var windowOptions = new WindowOptions
         {
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             Messages = stderr,
+            Art = () => GameArt.WindowBook,
         };
         return WindowHost.Run(windowOptions, services =>
         {
-            var context = new EngineContext(session.EngineOptions(services.Renderer));
-            GameBoot.Install(context);
+            var context = new EngineContext(session.EngineOptions(services.Renderer, services.Audio));
+            GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, options.StartLevel);
+            // After the engine exists: a new run clears the vibration's listeners.
+            Vibration.Vibrated += services.Vibrate;
             return context;
         });
     }

@@ -9,7 +9,7 @@ namespace Inkguard.Engine;
 /// transform, scale included. Enabling and disabling the component puts it in and out of the world.
 /// Field changes take effect before the next physics step or query.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract partial class Collider2D : Component
 {
     /// <summary>A trigger area reports entries but does not push.</summary>
     public bool IsTrigger;

@@ -37,4 +37,30 @@ internal static class Geometry
         }
         return true;
     }
+
+    /// <summary>Replaces a few points by their convex hull, counter-clockwise (monotone chain; fine for small sets).</summary>
+    public static void ConvexHull(List<Vector2> points)
+    {
+        int n = points.Count;
+        if (n < 3)
+            return;
+        points.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        Span<Vector2> hull = n <= 16 ? stackalloc Vector2[2 * n] : new Vector2[2 * n];
+        int k = 0;
+        for (int i = 0; i < n; i++)
+        {
+            while (k >= 2 && Cross(hull[k - 1] - hull[k - 2], points[i] - hull[k - 2]) <= 0f)
+                k--;
+            hull[k++] = points[i];
+        }
+        for (int i = n - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Cross(hull[k - 1] - hull[k - 2], points[i] - hull[k - 2]) <= 0f)
+                k--;
+            hull[k++] = points[i];
+        }
+        points.Clear();
+        for (int i = 0; i < k - 1; i++)
+            points.Add(hull[i]);
+    }
 }

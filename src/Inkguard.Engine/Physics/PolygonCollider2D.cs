@@ -4,7 +4,7 @@ namespace Inkguard.Engine;
 
 /// <summary>
 /// A polygon given as one ring of points (any simple polygon; a concave one is cut into convex pieces),
-/// or, from code, directly as a list of convex pieces. After editing <see cref="Points"/> in place call
+/// or, from code, directly as a list of convex pieces or as the outline of a ribbon (a thick line). After editing <see cref="Points"/> in place call
 /// <see cref="Collider2D.RefreshShape"/>; assigning a new array is noticed on its own.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
@@ -13,6 +13,8 @@ public sealed class PolygonCollider2D : Collider2D
     {
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),
     };
+
+    const float MinPieceArea = 1e-5f;
 
     Vector2[]? mBuiltPoints;
     List<Vector2[]>? mDecomposed;
@@ -58,28 +60,74 @@ public sealed class PolygonCollider2D : Collider2D
         foreach (var piece in pieces)
         {
             ring.Clear();
-            bool finite = true;
             foreach (var p in piece)
-            {
-                finite &= AetherConvert.IsFinite(p);
                 ring.Add(p);
-            }
-            if (!finite || ring.Count < 3)
-                continue;
-            float area = Geometry.SignedArea(ring);
-            if (MathF.Abs(area) < 1e-5f)
-                continue;
-            if (area < 0)
-                ring.Reverse();
-            if (Geometry.IsConvex(ring))
-                kept.Add(ring.ToArray());
+            if (TryKeep(ring, out var corners) && Geometry.IsConvex(corners))
+                kept.Add(corners);
         }
         if (kept.Count < pieces.Count && GameObject.Context != null)
             Engine.Log.Warning($"PolygonCollider2D on '{Transform.GetPath()}': {pieces.Count - kept.Count} of {pieces.Count} pieces were flat, not finite or not convex and were left out.");
-        mConvexPieces = kept;
+        UsePieces(kept);
+        return kept.Count;
+    }
+
+    /// <summary>
+    /// Sets the points to the outline of a ribbon (copied) and the shape to one convex piece per step along
+    /// it. The ring runs forward along one side and back along the other, so it has an even count 2k, and
+    /// point j faces its mirror 2k − 1 − j across the ribbon; piece j is the hull of points j, j + 1 and
+    /// their mirrors. Flat pieces (a ribbon of no width, repeated points) are left out without a warning.
+    /// Returns how many pieces were kept.
+    /// </summary>
+    public int SetRibbon(IReadOnlyList<Vector2> ring)
+    {
+        SetPoints(ring);
+        int count = ring.Count;
+        if (count % 2 != 0 && GameObject.Context != null)
+            Engine.Log.Warning($"PolygonCollider2D on '{Transform.GetPath()}': a ribbon needs an even number of points, got {count}; the last is left out.");
+        int last = count / 2 * 2 - 1;
+        var kept = new List<Vector2[]>(Math.Max(0, count / 2 - 1));
+        var quad = new List<Vector2>(4);
+        for (int j = 0; j + 1 < count / 2; j++)
+        {
+            quad.Clear();
+            quad.Add(ring[j]);
+            quad.Add(ring[j + 1]);
+            quad.Add(ring[last - 1 - j]);
+            quad.Add(ring[last - j]);
+            // At a sharp turn the two sides cross: the hull still covers the step.
+            Geometry.ConvexHull(quad);
+            if (TryKeep(quad, out var corners))
+                kept.Add(corners);
+        }
+        UsePieces(kept);
+        return kept.Count;
+    }
+
+    // A finite ring with some area, turned counter-clockwise.
+    static bool TryKeep(List<Vector2> ring, out Vector2[] corners)
+    {
+        corners = Array.Empty<Vector2>();
+        if (ring.Count < 3)
+            return false;
+        foreach (var p in ring)
+        {
+            if (!AetherConvert.IsFinite(p))
+                return false;
+        }
+        float area = Geometry.SignedArea(ring);
+        if (MathF.Abs(area) < MinPieceArea)
+            return false;
+        corners = ring.ToArray();
+        if (area < 0)
+            Array.Reverse(corners);
+        return true;
+    }
+
+    void UsePieces(List<Vector2[]> pieces)
+    {
+        mConvexPieces = pieces;
         mPiecesForPoints = Points;
         RefreshShape();
-        return kept.Count;
     }
 
     internal override void BuildShape(ShapeBuilder builder)

@@ -5,7 +5,7 @@ namespace Inkguard.Game;
 
 /// <summary>
 /// One bee: flies out of its hive to a waypoint, then steers at its dog through its target joint, turns to
-/// face where it flies, bounces off the line, walls, spikes and dogs, and dies on an enemy.
+/// face where it flies, bounces off the line, walls, spikes and dogs, and dies on an enemy or a bomb's blast.
 /// </summary>
 public sealed class BeeMovement : Component
 {
@@ -187,7 +187,7 @@ public sealed class BeeMovement : Component
             if (mLookAt2 != null)
                 mTarget = new Vector3(RandomTarget(), 0f);
         }
-        if (other.CompareTag(Tag.ENEMY))
+        if (other.CompareTag(Tag.ENEMY) || (other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true))
             GameManager.Instance?.RemoveBee(GameObject);
     }
 

@@ -24,7 +24,7 @@ public sealed class BeeSpawnerController : Component
     protected override void Awake()
     {
         // A hive placed from its template takes the level it is placed in.
-        lvController ??= GameObject.GetComponentInParent<LevelController>();
+        lvController = LevelLink.Resolve(this, lvController);
         randomMoveToPos.Clear();
         if (groupMoveTo == null)
             return;

@@ -47,11 +47,9 @@ public sealed class Player : Component
         _status = FaceStatus.idle;
         mRelease = Release;
         // A dog placed from its template takes the level it is placed in.
-        lvController ??= GameObject.GetComponentInParent<LevelController>();
+        lvController = LevelLink.Resolve(this, lvController);
         if (lvController != null)
             lvController.OnDrawComplete += mRelease;
-        else
-            Engine.Log.Warning($"Dog '{Transform.GetPath()}' has no level controller; it will not fall when the line is finished.");
     }
 
     void Release()
@@ -163,8 +161,13 @@ public sealed class Player : Component
         SetAnimation();
     }
 
-    static bool IsHazard(GameObject other) =>
-        other.CompareTag(Tag.ENEMY) || other.CompareTag(Tag.THORN) || other.CompareTag(Tag.SPIDER);
+    // A bomb hurts only during its blast.
+    static bool IsHazard(GameObject other)
+    {
+        if (other.CompareTag(Tag.ENEMY) || other.CompareTag(Tag.THORN) || other.CompareTag(Tag.SPIDER))
+            return true;
+        return other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true;
+    }
 
     void SetAnimation()
     {

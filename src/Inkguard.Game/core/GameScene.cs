@@ -19,22 +19,34 @@ public static class GameScene
     static readonly Vector3 CanvasOrigin = new(-Screen.Width / 2f / Screen.PixelsPerUnit, -Screen.Height / 2f / Screen.PixelsPerUnit, 0f);
     const float CanvasScale = 1f / Screen.PixelsPerUnit;
 
-    const float InkBarLeft = 120f;
-    const float InkBarWidth = 480f;
+    // The play screen, in canvas pixels (y up): level and coins along the top, the ink bar with its stars
+    // under them, the countdown below, the hint button in the top left corner, the result mark in the middle.
+    const float TopRowY = 1212f;
     const float InkBarY = 1120f;
+    static readonly Vector2 InkFrameSize = new(460f, 64f);
+    static readonly Vector2 InkFillSize = new(380f, 36f);
+    // The fill lies in the frame's trough, right of the ink drop.
+    const float InkFillOffsetX = 24f;
+    const float StarRowY = 1066f;
+    static readonly Vector2 TimerFrameSize = new(220f, 90f);
+    const float TimerY = 990f;
+    // The number goes in the pill, right of the clock.
+    const float TimerNumberOffsetX = 35f;
+    static readonly Color TextInk = new(0.17f, 0.16f, 0.27f);
+    static readonly Color TimerInk = Color.White;
 
     // Natural sizes of the play screen's sprites, for runs where the art has not defined them.
     static readonly (string Name, Vector2 Size)[] sHudSprites =
     {
-        ("tick", new(180f, 180f)),
-        ("cross", new(180f, 180f)),
-        ("star_on", new(56f, 56f)),
-        ("ink_bar_back", new(InkBarWidth, 36f)),
-        ("ink_bar_fill", new(InkBarWidth, 36f)),
-        ("timer_frame", new(150f, 150f)),
-        ("button_hint", new(110f, 110f)),
-        ("coin_icon", new(56f, 56f)),
-        ("bee_hit", new(64f, 64f)),
+        ("tick", new(200f, 200f)),
+        ("cross", new(200f, 200f)),
+        ("star_small_on", new(44f, 44f)),
+        ("ink_bar_frame", InkFrameSize),
+        ("ink_bar_fill", InkFillSize),
+        ("timer_frame", TimerFrameSize),
+        ("button_hint", new(120f, 120f)),
+        ("coin", new(64f, 64f)),
+        ("beehit", new(80f, 80f)),
     };
 
     public static void Build(EngineContext context)
@@ -73,33 +85,35 @@ public static class GameScene
 
     static void BuildHud(Transform canvas, GameManager manager)
     {
-        manager.levelCountTxt = Label(canvas, "LevelLabel", new(360f, 1215f), new(400f, 70f), 56f, "LEVEL 1");
-        Picture(canvas, "CoinIcon", "coin_icon", new(560f, 1215f), new(56f, 56f));
-        manager.coinTxt = Label(canvas, "CoinLabel", new(640f, 1215f), new(120f, 60f), 44f, "0");
+        manager.levelCountTxt = Label(canvas, "LevelLabel", new(360f, TopRowY), new(360f, 80f), 60f, "LEVEL 1", TextInk);
+        Picture(canvas, "CoinIcon", "coin", new(580f, TopRowY), new(56f, 56f));
+        manager.coinTxt = Label(canvas, "CoinLabel", new(662f, TopRowY), new(100f, 60f), 46f, "0", TextInk);
+        manager.coinTxt.Alignment = TextAlignment.Left;
 
-        var bar = Picture(canvas, "InkBar", "ink_bar_back", new(InkBarLeft + InkBarWidth / 2f, InkBarY), new(InkBarWidth, 36f));
-        var fill = Picture(bar.Transform, "InkFill", "ink_bar_fill", Vector2.Zero, new(InkBarWidth, 36f));
+        var bar = Picture(canvas, "InkBar", "ink_bar_frame", new(360f, InkBarY), InkFrameSize);
+        var fill = Picture(bar.Transform, "InkFill", "ink_bar_fill", new(InkFillOffsetX, 0f), InkFillSize);
         fill.FillMethod = ImageFillMethod.Horizontal;
         manager.processDrawImg = fill;
 
-        // Each star sits over the point of the bar where it is lost; the first is never lost.
+        // Each star sits under the point of the bar where it is lost; the first is never lost.
+        float fillLeft = 360f + InkFillOffsetX - InkFillSize.X / 2f;
         float[] starPlaces = { 0.1f, 0.33f, 0.67f };
         for (int i = 0; i < starPlaces.Length; i++)
         {
-            var star = Picture(canvas, "Star " + (i + 1), "star_on", new(InkBarLeft + InkBarWidth * starPlaces[i], InkBarY + 50f), new(56f, 56f));
+            var star = Picture(canvas, "Star " + (i + 1), "star_small_on", new(fillLeft + InkFillSize.X * starPlaces[i], StarRowY), new(44f, 44f));
             manager.starLst.Add(star.GameObject);
         }
 
-        var frame = Picture(canvas, "TimerFrame", "timer_frame", new(360f, 990f), new(150f, 150f));
-        manager.coundownTxt = Label(frame.Transform, "CountdownLabel", Vector2.Zero, new(150f, 150f), 80f, "");
+        var frame = Picture(canvas, "TimerFrame", "timer_frame", new(360f, TimerY), TimerFrameSize);
+        manager.coundownTxt = Label(frame.Transform, "CountdownLabel", new(TimerNumberOffsetX, 0f), new(110f, 64f), 58f, "", TimerInk);
         frame.GameObject.SetActive(false);
 
-        var hint = Picture(canvas, "HintButton", "button_hint", new(640f, 1040f), new(110f, 110f));
+        var hint = Picture(canvas, "HintButton", "button_hint", new(78f, TopRowY - 8f), new(104f, 104f));
         hint.RaycastTarget = true;
         hint.AddComponent<Button>().OnClick.AddListener(manager.ShowHint);
         manager.hintButton = hint.GameObject;
 
-        var tick = Picture(canvas, "Tick", "tick", new(360f, 700f), new(180f, 180f));
+        var tick = Picture(canvas, "Tick", "tick", new(360f, 700f), new(200f, 200f));
         tick.GameObject.SetActive(false);
         manager.tickImg = tick;
 
@@ -129,11 +143,12 @@ public static class GameScene
         return image;
     }
 
-    static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text)
+    static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text, Color color)
     {
         var label = Node(parent, name, position, size).AddComponent<TextLabel>();
         label.FontSize = fontSize;
         label.Text = text;
+        label.Color = color;
         return label;
     }
 
@@ -150,7 +165,7 @@ public static class GameScene
     {
         var fx = GameObject.CreateTemplate("BeeHitFX");
         var sprite = fx.AddComponent<SpriteRenderer>();
-        sprite.Sprite = "bee_hit";
+        sprite.Sprite = "beehit";
         sprite.SortingLayer = SortingLayers.Foreground;
         return fx;
     }

@@ -41,8 +41,8 @@ public static class SpriteCatalogue
         all.Add(new("bee_0", 64, 64, c => CreatureArt.Bee(c, 0)));
         all.Add(new("bee_1", 64, 64, c => CreatureArt.Bee(c, 1)));
         all.Add(new("hive", 140, 150, PropArt.Hive));
-        all.Add(new("wall", 100, 100, PropArt.Wall));
-        all.Add(new("platform", 200, 40, PropArt.Platform));
+        all.Add(new("wall", 100, 100, PropArt.Wall, Slices: SliceBorder.All(16)));
+        all.Add(new("platform", 200, 40, PropArt.Platform, Slices: new SliceBorder(28, 0, 28, 0)));
         all.Add(new("box", 100, 100, PropArt.Box));
         for (int i = 0; i < 3; i++)
         {
@@ -83,7 +83,7 @@ public static class SpriteCatalogue
         all.Add(new("star_small_off", 44, 44, c => InterfaceArt.Star(c, 44, false)));
         all.Add(new("coin", 64, 64, InterfaceArt.Coin));
         all.Add(new("lock", 64, 80, InterfaceArt.Lock));
-        all.Add(new("panel", 600, 760, c => InterfaceArt.Panel(c, 600, 760, 48, Ink.Rgb(0xF5A24A))));
+        all.Add(new("panel", 600, 760, c => InterfaceArt.Panel(c, 600, 760, 48, Ink.Rgb(0xF5A24A)), Slices: SliceBorder.All(64)));
         all.Add(new("panel_ribbon", 480, 110, InterfaceArt.Ribbon));
         all.Add(new("tick", 200, 200, c => InterfaceArt.Mark(c, true)));
         all.Add(new("cross", 200, 200, c => InterfaceArt.Mark(c, false)));

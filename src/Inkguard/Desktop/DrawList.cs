@@ -16,7 +16,7 @@ public sealed class DrawList
 
     public void Clear() => mItems.Clear();
 
-    public void Add(DrawKind kind, GameObject target, int layerRank, int order) =>
+    public void Add(DrawKind kind, Component target, int layerRank, int order) =>
         mItems.Add(new DrawItem(kind, target, layerRank, order, mItems.Count));
 
     // A cached comparison: sorting with an IComparer allocates a delegate on every call.
@@ -34,10 +34,12 @@ public sealed class DrawList
     }
 }
 
-/// <summary>What an entry draws; the scene's drawing components add their own kinds.</summary>
+/// <summary>What an entry draws.</summary>
 public enum DrawKind
 {
-    Marker,
+    Sprite,
+    Line,
+    Text,
 }
 
-public readonly record struct DrawItem(DrawKind Kind, GameObject Target, int LayerRank, int Order, int Sequence);
+public readonly record struct DrawItem(DrawKind Kind, Component Target, int LayerRank, int Order, int Sequence);

@@ -31,4 +31,15 @@ public sealed class FrameTimes
         Array.Sort(mScratch, 0, mCount);
         return mCount % 2 == 1 ? mScratch[mCount / 2] : (mScratch[mCount / 2 - 1] + mScratch[mCount / 2]) / 2;
     }
+
+    /// <summary>The smallest sample that at least this share of the samples (0 to 1) does not exceed.</summary>
+    public double Percentile(double share)
+    {
+        if (mCount == 0)
+            return 0;
+        Array.Copy(mSamples, mScratch, mCount);
+        Array.Sort(mScratch, 0, mCount);
+        int rank = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * mCount);
+        return mScratch[Math.Clamp(rank - 1, 0, mCount - 1)];
+    }
 }

@@ -1,15 +1,17 @@
 using System.Numerics;
+using Inkguard.Art;
 using Inkguard.Engine;
 using Raylib_cs;
-using EngineColor = Inkguard.Engine.Color;
-using RColor = Raylib_cs.Color;
+using Transform = Inkguard.Engine.Transform;
 
 namespace Inkguard.Desktop;
 
 /// <summary>
-/// Draws the scene into the window's view during the engine's drawing step. For now every live object
-/// shows as a marker at its position, in its renderer's sorting layer and order, over the main camera's
-/// background, with the title on top: the drawing of sprites, lines and texts takes the markers' place.
+/// Draws the scene into the window's view during the engine's drawing step: the "background" sprite over
+/// the whole view, then the world's sprites, lines and texts by sorting layer, order in the layer and
+/// hierarchy order, then the interface canvases, then (on request) the debug overlay. Sprites under an
+/// animation player show its frames (<see cref="SpriteFrames"/>). A sprite that sprite masks hide is left
+/// out while its centre is hidden: a bee inside its hive's mask does not show until it has left it.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -18,121 +20,218 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Glyph size of the font atlas in render pixels; smaller text uses its mipmaps.</summary>
     public const int FontAtlasSize = 128;
 
-    const float MarkerRadius = 12f;
-    const float TitleSize = 64f;
-    const float TitleTop = 60f;
-    const string Title = "Inkguard";
-
-    static readonly EngineColor DefaultBackground = new(0.55f, 0.80f, 0.95f);
-    static readonly RColor MarkerColor = new(34, 28, 30, 255);
-    static readonly RColor TitleColor = new(34, 28, 30, 255);
+    public const string BackgroundSprite = "background";
 
     readonly DrawList mDrawList = new();
-    Font mFont;
+    readonly List<SpriteMask> mMasks = new();
+    readonly LinePainter mLines = new();
+    readonly Brush mBrush;
+    readonly CanvasPainter mCanvas;
+    readonly DebugOverlay mOverlay;
+    readonly SpriteFrames mFrames;
+    readonly Func<Vector3, Vector2> mToView;
+    SpriteBook? mSizes;
+    Camera? mCamera;
+    float mPixelsPerUnit = Screen.PixelsPerUnit;
     bool mFontLoaded;
-    Vector2 mTitlePosition;
 
     public RaylibRenderer(ViewTarget view)
     {
         View = view;
-        mFont = Raylib.GetFontDefault();
+        mBrush = new Brush(Raylib.GetFontDefault(), new SpriteTextures());
+        mCanvas = new CanvasPainter(mBrush);
+        mOverlay = new DebugOverlay(mBrush);
+        mFrames = new SpriteFrames(name => mBrush.Textures.TryGet(name, out _));
+        mToView = WorldToView;
     }
 
     public ViewTarget View { get; }
 
-    /// <summary>Loads the font from the content folder; without it the built-in font is used.</summary>
-    public void LoadContent(string contentRoot, EngineLog log)
+    /// <summary>Colliders and frame time over the frame.</summary>
+    public bool DebugOverlayVisible
+    {
+        get => mOverlay.Visible;
+        set => mOverlay.Visible = value;
+    }
+
+    /// <summary>Work time of the last frame, for the debug overlay.</summary>
+    public double LastFrameMilliseconds { get; set; }
+
+    public int TextureCount => mBrush.Textures.Count;
+
+    /// <summary>Loads the font from the content folder (without it the built-in font is used) and uploads the art.</summary>
+    public void LoadContent(string contentRoot, EngineLog log, ArtBook? art)
+    {
+        LoadFont(contentRoot, log);
+        if (art == null)
+            return;
+        mBrush.Textures.Dispose();
+        mBrush.Textures = SpriteTextures.Upload(art);
+        if (mBrush.Textures.Count < art.Count)
+            log.Warning($"Only {mBrush.Textures.Count} of {art.Count} sprites reached the graphics card.");
+    }
+
+    void LoadFont(string contentRoot, EngineLog log)
     {
         string path = Path.Combine(contentRoot, FontFile);
         if (!File.Exists(path))
         {
             log.Warning($"Font not found at '{path}': using the built-in font.");
+            return;
         }
-        else
+        var font = Raylib.LoadFontEx(path, FontAtlasSize, null!, 0);
+        if (font.Texture.Id == 0)
         {
-            var font = Raylib.LoadFontEx(path, FontAtlasSize, null!, 0);
-            if (font.Texture.Id == 0)
-            {
-                log.Warning($"Font at '{path}' could not be read: using the built-in font.");
-            }
-            else
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                mFont = font;
-                mFontLoaded = true;
-            }
+            log.Warning($"Font at '{path}' could not be read: using the built-in font.");
+            return;
         }
-        var size = Raylib.MeasureTextEx(mFont, Title, TitleSize, 0f);
-        mTitlePosition = new Vector2((Screen.Width - size.X) / 2f, TitleTop);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        mBrush.Font = font;
+        mFontLoaded = true;
     }
 
     public void Render(EngineContext context)
     {
-        var camera = Camera.Main;
+        mCamera = Camera.Main;
+        mSizes = context.Sprites;
+        mPixelsPerUnit = mCamera != null ? Screen.Height / (2f * mCamera.OrthographicSize) : Screen.PixelsPerUnit;
         View.Begin();
-        Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? DefaultBackground));
+        Raylib.ClearBackground(Brush.Straight(mCamera?.BackgroundColor ?? new Inkguard.Engine.Color(0.55f, 0.80f, 0.95f)));
+        if (mBrush.Textures.TryGet(BackgroundSprite, out var background))
+        {
+            mBrush.ForSprites();
+            var view = new Vector2(Screen.Width, Screen.Height);
+            SpritePainter.Draw(background, new Vector2(background.PivotX, background.PivotY) * view, view, 0f, false, false, Raylib_cs.Color.White, 1f, false);
+        }
 
         Collect(context);
         mDrawList.Sort();
+        context.FindObjectsOfType(mMasks);
         for (int i = 0; i < mDrawList.Count; i++)
-            Draw(mDrawList[i], camera);
+            Draw(mDrawList[i]);
+        mMasks.Clear();
 
-        Raylib.DrawTextEx(mFont, Title, mTitlePosition, TitleSize, 0f, TitleColor);
+        mCanvas.Draw(context);
+        mOverlay.Draw(context, mToView, LastFrameMilliseconds);
+        mBrush.Finish();
         View.End();
     }
 
+    // Hierarchy order: roots in creation order, each followed by its children, depth first.
     void Collect(EngineContext context)
     {
         mDrawList.Clear();
         var objects = context.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var target = objects[i];
-            if (!target.ActiveInHierarchy || target.IsDestroyed)
-                continue;
-            var renderer = target.GetComponent<Renderer>();
-            if (renderer != null)
-                mDrawList.Add(DrawKind.Marker, target, SortingLayers.DrawIndex(renderer.SortingLayer), renderer.SortingOrder);
-            else
-                mDrawList.Add(DrawKind.Marker, target, SortingLayers.DrawIndex(SortingLayers.Default), 0);
+            if (objects[i].Transform.Parent == null)
+                Collect(objects[i].Transform);
         }
     }
 
-    void Draw(in DrawItem item, Camera? camera)
+    void Collect(Transform node)
+    {
+        var target = node.GameObject;
+        if (!target.ActiveInHierarchy || target.IsDestroyPending || target.IsTemplate)
+            return;
+        // Canvases draw in their own pass, over the world.
+        if (target.GetComponent<Canvas>() != null)
+            return;
+        Add(DrawKind.Sprite, target.GetComponent<SpriteRenderer>());
+        Add(DrawKind.Line, target.GetComponent<LineRenderer>());
+        Add(DrawKind.Text, target.GetComponent<TextLabel>());
+        for (int i = 0; i < node.ChildCount; i++)
+            Collect(node.GetChild(i));
+    }
+
+    void Add(DrawKind kind, Renderer? renderer)
+    {
+        if (renderer != null && renderer.Enabled)
+            mDrawList.Add(kind, renderer, SortingLayers.DrawIndex(renderer.SortingLayer), renderer.SortingOrder);
+    }
+
+    void Draw(in DrawItem item)
     {
         switch (item.Kind)
         {
-            case DrawKind.Marker:
-                Raylib.DrawCircleV(ToView(WorldToScreen(item.Target.Transform.Position, camera)), MarkerRadius, MarkerColor);
+            case DrawKind.Sprite:
+                DrawSprite((SpriteRenderer)item.Target);
+                break;
+            case DrawKind.Line:
+                mBrush.ForShapes();
+                mLines.Draw((LineRenderer)item.Target, mToView, mPixelsPerUnit);
+                break;
+            case DrawKind.Text:
+                DrawWorldText((TextLabel)item.Target);
                 break;
         }
     }
 
-    static Vector2 WorldToScreen(Vector3 world, Camera? camera)
+    void DrawSprite(SpriteRenderer renderer)
     {
-        if (camera != null)
-        {
-            var screen = camera.WorldToScreenPoint(world);
-            return new Vector2(screen.X, screen.Y);
-        }
-        // No camera: one looking at the origin.
-        return new Vector2(Screen.Width / 2f + world.X * Screen.PixelsPerUnit, Screen.Height / 2f + world.Y * Screen.PixelsPerUnit);
+        if (renderer.Sprite.Length == 0)
+            return;
+        var transform = renderer.Transform;
+        var position = transform.Position;
+        if (renderer.MaskInteraction != SpriteMaskInteraction.None && !SpriteMask.IsVisibleAt(renderer, new Vector2(position.X, position.Y), mMasks))
+            return;
+        string name = mFrames.Resolve(renderer.Sprite, renderer.GetComponent<AnimationPlayer>());
+        if (!mBrush.Textures.TryGet(name, out var sprite) || !mSizes!.TryGetSize(name, out var natural))
+            return;
+        var scale = transform.LossyScale;
+        var size = natural / Screen.PixelsPerUnit * mPixelsPerUnit * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (size.X < 1e-3f || size.Y < 1e-3f)
+            return;
+        bool sliced = MathF.Abs(MathF.Abs(scale.X) - MathF.Abs(scale.Y)) > 1e-3f;
+        // A shared scale keeps the borders' share of the picture; the smaller axis decides otherwise.
+        float borderScale = mPixelsPerUnit / Screen.PixelsPerUnit * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        mBrush.ForSprites();
+        SpritePainter.Draw(sprite, WorldToView(position), size, -transform.EulerZ, renderer.FlipX ^ (scale.X < 0f), renderer.FlipY ^ (scale.Y < 0f),
+            Brush.Premultiplied(renderer.Color), borderScale, sliced);
     }
 
-    /// <summary>A logical point (y up) as a point of the view's drawing space (y down).</summary>
-    static Vector2 ToView(Vector2 screen) => new(screen.X, Screen.Height - screen.Y);
+    void DrawWorldText(TextLabel label)
+    {
+        if (label.Text.Length == 0)
+            return;
+        var transform = label.Transform;
+        float size = label.FontSize * MathF.Abs(transform.LossyScale.Y) * mPixelsPerUnit / Screen.PixelsPerUnit;
+        if (size < 0.5f)
+            return;
+        var measured = mBrush.Measure(label.Text, size);
+        // Centred on the transform, or starting or ending there.
+        float left = label.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => -measured.X,
+            _ => -measured.X / 2f,
+        };
+        mBrush.Text(label.Text, WorldToView(transform.Position), new Vector2(left, -measured.Y / 2f), -transform.EulerZ, size, label.Color);
+    }
 
-    public static RColor ToRaylib(EngineColor color) => new(
-        (byte)Math.Clamp((int)MathF.Round(color.R * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.G * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.B * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.A * 255f), 0, 255));
+    /// <summary>A world point as a point of the view's drawing space (logical pixels, y down).</summary>
+    Vector2 WorldToView(Vector3 world)
+    {
+        Vector2 screen;
+        if (mCamera != null)
+        {
+            var point = mCamera.WorldToScreenPoint(world);
+            screen = new Vector2(point.X, point.Y);
+        }
+        else
+        {
+            // No camera: one looking at the origin.
+            screen = new Vector2(Screen.Width / 2f + world.X * Screen.PixelsPerUnit, Screen.Height / 2f + world.Y * Screen.PixelsPerUnit);
+        }
+        return new Vector2(screen.X, Screen.Height - screen.Y);
+    }
 
     public void Dispose()
     {
+        mBrush.Textures.Dispose();
         if (mFontLoaded)
-            Raylib.UnloadFont(mFont);
+            Raylib.UnloadFont(mBrush.Font);
         mFontLoaded = false;
     }
 }

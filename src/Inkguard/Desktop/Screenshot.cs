@@ -1,12 +1,17 @@
+using System.Runtime.InteropServices;
+using Inkguard.Art;
 using Inkguard.Engine;
 using Raylib_cs;
 
 namespace Inkguard.Desktop;
 
-/// <summary>Writes the finished view to an image file at the logical size of 720x1280.</summary>
+/// <summary>Reads the finished view back at the logical size of 720x1280, as PNG bytes or into an image file.</summary>
 public static class Screenshot
 {
-    /// <summary>Reads the view back and writes it (format from the extension, PNG for ".png"); false with a reason on failure.</summary>
+    /// <summary>The last drawn view as a PNG image (the engine's frame capture in the window).</summary>
+    public static byte[] Png(ViewTarget view) => PngEncoder.Encode(ReadRgba(view), Screen.Width, Screen.Height);
+
+    /// <summary>Reads the view back and writes it as PNG; false with a reason on failure.</summary>
     public static bool Capture(ViewTarget view, string path, out string error)
     {
         string fullPath;
@@ -16,30 +21,39 @@ public static class Screenshot
             string? folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
+            File.WriteAllBytes(fullPath, Png(view));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Cannot write a screenshot to '{path}': {e.Message}";
             return false;
         }
+        error = "";
+        return true;
+    }
 
+    /// <summary>Straight-alpha RGBA rows, top to bottom, of the view scaled to 720x1280.</summary>
+    public static unsafe byte[] ReadRgba(ViewTarget view)
+    {
         var image = Raylib.LoadImageFromTexture(view.Target.Texture);
         try
         {
+            // Render textures are stored upside down.
             Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             if (image.Width != Screen.Width || image.Height != Screen.Height)
                 Raylib.ImageResize(ref image, Screen.Width, Screen.Height);
-            if (!Raylib.ExportImage(image, fullPath))
-            {
-                error = $"Cannot write a screenshot to '{fullPath}': the image could not be exported.";
-                return false;
-            }
+            var pixels = new byte[Screen.Width * Screen.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, pixels, 0, pixels.Length);
+            // The view is opaque: what the blends leave in its alpha is no part of the picture.
+            for (int i = 3; i < pixels.Length; i += 4)
+                pixels[i] = 255;
+            return pixels;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        error = "";
-        return true;
     }
 }

@@ -36,12 +36,12 @@ public sealed class ViewTarget : IDisposable
     }
 
     /// <summary>Draws the view into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
-    public void Present(Letterbox box)
+    public void Present(Letterbox box, Vector2 offset = default)
     {
         var texture = Target.Texture;
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var destination = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var destination = new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, RColor.White);
     }
 

@@ -7,8 +7,10 @@ namespace Inkguard.Desktop;
 
 /// <summary>
 /// Runs an engine in a desktop window: a resizable portrait window showing the 720x1280 view letterboxed,
-/// mouse and keys fed to the engine, F11 for borderless fullscreen, focus changes reported, 60 frames per
-/// second with vsync. Each frame: input, the engine's frame (which draws the view), then the view is shown.
+/// mouse and keys fed to the engine, F11 for borderless fullscreen, F3 for the debug overlay, focus changes
+/// reported, 60 frames per second with vsync. Each frame: input, the engine's frame (which draws the view),
+/// then the view is shown (shaken while the view shake runs). The engine gets the window's frame capture
+/// and URL opener.
 /// </summary>
 public static class WindowHost
 {
@@ -41,32 +43,40 @@ public static class WindowHost
         OpenWindow(options);
         Raylib.InitAudioDevice();
         bool audioReady = Raylib.IsAudioDeviceReady();
+        // Without a device some sound calls crash the native library: then no sound backend at all.
+        var audio = audioReady ? new RaylibAudioBackend() : null;
         var view = new ViewTarget(options.RenderScale);
         var renderer = new RaylibRenderer(view);
+        var services = new WindowServices(renderer, audio, new ViewShake());
         EngineContext? context = null;
         try
         {
-            context = createEngine(new WindowServices(renderer, audioReady));
+            context = createEngine(services);
             if (!ReferenceEquals(context.Renderer, renderer))
                 context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
             if (!audioReady)
                 context.Log.Warning("No audio device: running without sound.");
-            renderer.LoadContent(context.Options.ContentRoot, context.Log);
-            return Loop(options, context, view);
+            renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
+            var log = context.Log;
+            context.CaptureFrame = () => Screenshot.Png(view);
+            context.UrlOpener = url => UrlOpener.Open(url, log);
+            return Loop(options, context, services);
         }
         finally
         {
             context?.Shutdown();
             renderer.Dispose();
             view.Dispose();
+            audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(WindowOptions options, EngineContext context, ViewTarget view)
+    static int Loop(WindowOptions options, EngineContext context, WindowServices services)
     {
+        var view = services.Renderer.View;
         var input = new DesktopInput();
         var times = new FrameTimes();
         long last = Stopwatch.GetTimestamp();
@@ -80,6 +90,8 @@ public static class WindowHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+                services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(context.Input, box);
             context.RunFrame(deltaTime);
@@ -91,8 +103,10 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
-            view.Present(box);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            view.Present(box, services.Shake.Offset(Raylib.GetTime()));
+            double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(work);
+            services.Renderer.LastFrameMilliseconds = work;
             Raylib.EndDrawing();
         }
         ReportFrameTimes(context, times);
@@ -115,7 +129,7 @@ public static class WindowHost
     static void ReportFrameTimes(EngineContext context, FrameTimes times)
     {
         if (times.Count > 0)
-            context.Log.Info($"Frame work time: median {times.Median():0.00} ms over the last {times.Count} frames.");
+            context.Log.Info($"Frame work time: median {times.Median():0.00} ms, p99 {times.Percentile(0.99):0.00} ms over the last {times.Count} frames.");
     }
 
     static void OpenWindow(WindowOptions options)

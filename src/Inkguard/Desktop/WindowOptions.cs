@@ -26,6 +26,9 @@ public sealed class WindowOptions
 
     public double ScreenshotAfterSeconds { get; init; }
 
+    /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
+    public Func<Art.ArtBook>? Art { get; init; }
+
     /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
     public TextWriter Messages { get; init; } = Console.Error;
 }

@@ -15,13 +15,13 @@ public sealed class DrawListTests
         for (int i = 0; i < 40; i++)
             keys.Add(("tie" + i, 1, 0));
         foreach (var (name, layer, order) in keys)
-            list.Add(DrawKind.Marker, new GameObject(name), layer, order);
+            list.Add(DrawKind.Sprite, new GameObject(name).AddComponent<SpriteRenderer>(), layer, order);
 
         list.Sort();
 
         var names = new List<string>();
         for (int i = 0; i < list.Count; i++)
-            names.Add(list[i].Target.Name);
+            names.Add(list[i].Target.GameObject.Name);
         var expected = new List<string> { "back" };
         for (int i = 0; i < 40; i++)
             expected.Add("tie" + i);

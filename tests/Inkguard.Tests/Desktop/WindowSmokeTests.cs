@@ -35,7 +35,8 @@ public sealed class WindowSmokeTests
                     var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
                     camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
                     counter = camera.AddComponent<FrameCounter>();
-                    new GameObject("marker").Transform.Position = UpperLeftMarker;
+                    Marker(UpperLeftMarker);
+                    Marker(Vector3.Zero);
                     return context;
                 });
 
@@ -51,7 +52,6 @@ public sealed class WindowSmokeTests
                 // World (-2.5, 4) is 110 pixels from the left, 240 from the top; its mirror image must be empty.
                 AssertPixel(image, 110, 240, ink);
                 AssertPixel(image, 110, 1280 - 240, background);
-                // The camera's own object sits at the centre.
                 AssertPixel(image, 360, 640, ink);
                 AssertPixel(image, 600, 1000, background);
             }
@@ -92,6 +92,17 @@ public sealed class WindowSmokeTests
         {
             Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
+    }
+
+    static readonly Inkguard.Engine.Color Ink = new(34 / 255f, 28 / 255f, 30 / 255f);
+
+    // A short thick stroke through the point, so the frame shows where the world lands in the view.
+    static void Marker(Vector3 at)
+    {
+        var line = new GameObject("marker").AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = 0.3f;
+        line.StartColor = line.EndColor = Ink;
+        line.SetPositions(new[] { at - new Vector3(0.2f, 0f, 0f), at + new Vector3(0.2f, 0f, 0f) });
     }
 
     static void AssertPixel(Raylib_cs.Image image, int x, int y, Raylib_cs.Color expected)

@@ -130,4 +130,62 @@ public sealed class ColliderTests
         Assert.InRange(position.Y, -0.53f, -0.48f);
         Assert.True(float.IsFinite(position.X) && float.IsFinite(line.Transform.EulerZ));
     }
+
+    // The outline of a thick line: one side forward, the other side back.
+    static Vector2[] Ribbon(Vector2[] spine, float halfWidth)
+    {
+        int k = spine.Length;
+        var ring = new Vector2[2 * k];
+        for (int i = 0; i < k; i++)
+        {
+            var along = i + 1 < k ? spine[i + 1] - spine[i] : spine[i] - spine[i - 1];
+            var across = along.LengthSquared() > 0f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) * halfWidth : Vector2.Zero;
+            ring[k - 1 - i] = spine[i] - across;
+            ring[k + i] = spine[i] + across;
+        }
+        return ring;
+    }
+
+    [Fact]
+    public void RibbonBecomesOnePiecePerStepEvenThroughAUTurnAndFallsOntoTheFloor()
+    {
+        using var engine = new EngineFixture();
+        Box("floor", new Vector2(0f, -1f), new Vector2(10f, 1f));
+        var line = Place("line", new Vector2(0f, 2f));
+        line.AddComponent<Rigidbody2D>();
+        var polygon = line.AddComponent<PolygonCollider2D>();
+        // Right, a hairpin back left just above, with a repeated point in the middle.
+        var spine = new[] { new Vector2(-1f, 0f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0.05f), new Vector2(1f, 0.05f), new Vector2(0f, 0.1f) };
+        var ring = Ribbon(spine, 0.08f);
+
+        int kept = polygon.SetRibbon(ring);
+
+        // Five steps; the one between the repeated points has no area.
+        Assert.Equal(4, kept);
+        Assert.Equal(ring, polygon.Points);
+        Assert.True(polygon.OverlapPoint(new Vector2(-0.5f, 2.05f)));
+        Assert.True(polygon.OverlapPoint(new Vector2(0.5f, 2.12f)));
+        Assert.False(polygon.OverlapPoint(new Vector2(-0.5f, 2.2f)));
+        Assert.DoesNotContain(engine.Captured.Lines, l => l.Level >= LogLevel.Warning);
+
+        engine.Host.RunSeconds(2);
+        var position = PositionOf(line);
+        Assert.True(float.IsFinite(position.X) && float.IsFinite(line.Transform.EulerZ));
+        Assert.InRange(position.Y, -0.6f, -0.3f);
+    }
+
+    [Fact]
+    public void RibbonOfNoWidthHasNoShapeAndSaysNothing()
+    {
+        using var engine = new EngineFixture();
+        var line = Place("line", Vector2.Zero);
+        line.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var polygon = line.AddComponent<PolygonCollider2D>();
+
+        Assert.Equal(0, polygon.SetRibbon(Ribbon(new[] { Vector2.Zero, Vector2.UnitX, new Vector2(2f, 0f) }, 0f)));
+        engine.Host.RunFrame();
+
+        Assert.Equal(0, polygon.ShapeCount);
+        Assert.Empty(engine.Captured.Lines);
+    }
 }

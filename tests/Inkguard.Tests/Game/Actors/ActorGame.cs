@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Inkguard.Engine;
 using Inkguard.Game;
 using Inkguard.Tests.Game.Core;
@@ -5,9 +8,10 @@ using Inkguard.Tests.Game.Core;
 namespace Inkguard.Tests.Game.Actors;
 
 /// <summary>
-/// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive and bee
-/// templates, on a device that records the clips played. Until the line drawing exists, a test
-/// finishes the line through the callback the level gave its DrawingManager.
+/// The booted game playing the small levels of Fixtures/Actors with the shipped dog, hive, bee and
+/// drawing templates, on a device that records the clips played. Levels 1 to 6 carry a bare
+/// DrawingManager: their tests finish the line, without drawing one, through the callback the level
+/// gave it. Level 7 has the real drawing.
 /// </summary>
 public sealed class ActorGame : IDisposable
 {
@@ -61,6 +65,47 @@ public sealed class ActorGame : IDisposable
     }
 
     public int Losses => Game.LogCount("Result: 0 star(s)");
+
+    /// <summary>The engine's and the game's scenario commands.</summary>
+    public static readonly ScenarioRegistry Commands = MakeCommands();
+
+    public ScenarioRunner Scenario() => new(Game.Host, Commands);
+
+    /// <summary>
+    /// A scripted stroke in world units: a press at the first point, the finger dragged through the others
+    /// at 5 units a second (one move a frame), a short pause for the pointer to catch up, and the lift.
+    /// </summary>
+    public static string Stroke(params Vector2[] points)
+    {
+        const float step = 5f / 60f;
+        var script = new StringBuilder();
+        void Line(string command, Vector2 p) =>
+            script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{command} {p.X:0.###} {p.Y:0.###}"));
+        Line("pointer down", points[0]);
+        script.AppendLine("frames 1");
+        var finger = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            while (Vector2.Distance(finger, points[i]) > step)
+            {
+                finger += Vector2.Normalize(points[i] - finger) * step;
+                Line("pointer move", finger);
+                script.AppendLine("frames 1");
+            }
+            finger = points[i];
+        }
+        script.AppendLine("frames 15");
+        script.AppendLine("pointer up");
+        script.AppendLine("frames 1");
+        return script.ToString();
+    }
+
+    static ScenarioRegistry MakeCommands()
+    {
+        var registry = ScenarioRegistry.CreateDefault();
+        Inkguard.GameBoot.AddScenarioCommands(registry);
+        return registry;
+    }
 
     public void Dispose() => Game.Dispose();
 }

@@ -99,7 +99,7 @@ public sealed class GameManagerResultTests
         Assert.False(game.Manager.skipLevelButton!.ActiveSelf);
         var tick = game.Manager.tickImg!;
         Assert.Equal(("tick", true), (tick.Sprite, tick.GameObject.ActiveSelf));
-        Assert.Equal(new System.Numerics.Vector2(180f, 180f), tick.GetComponent<Inkguard.Engine.UIRect>()!.Size);
+        Assert.Equal(new System.Numerics.Vector2(200f, 200f), tick.GetComponent<Inkguard.Engine.UIRect>()!.Size);
         Assert.Contains("-------------win_level_006---Win Level---0", game.Captured.Lines.Select(l => l.Message));
         Assert.Contains("af_completed_level_6 completed_level=6", game.Captured.Lines.Select(l => l.Message));
         game.Host.RunSeconds(1);

@@ -1,0 +1,269 @@
+using Inkguard.Engine;
+using Raylib_cs;
+
+namespace Inkguard.Desktop;
+
+/// <summary>
+/// Plays audio sources on the window's sound device. Each clip is turned into a WAV image once; a source
+/// borrows a voice of its clip while it plays: a sound for a one-shot, a music stream (which loops without a
+/// gap) for a looping source. Voices go back to their clip's pool when the source stops, so a clip has as
+/// many voices as it ever had sources playing it at once, and no voice is ever shared. Silent clips (no
+/// samples) get no voice; their sources run on the engine's clock.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    readonly Dictionary<AudioClip, ClipVoices> mClips = new();
+    readonly Dictionary<AudioSource, Voice> mPlaying = new();
+    readonly List<AudioSource> mScratch = new();
+
+    /// <summary>Voices loaded so far, busy or idle.</summary>
+    public int VoiceCount { get; private set; }
+
+    public void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop)
+    {
+        Stop(source);
+        if (clip.Samples == null || clip.Samples.Length == 0)
+            return;
+        if (!mClips.TryGetValue(clip, out var voices))
+            mClips[clip] = voices = new ClipVoices(clip);
+        var voice = voices.Take(loop);
+        if (voice == null)
+            return;
+        if (voice.IsNew)
+            VoiceCount++;
+        voice.IsNew = false;
+        voice.Loop = loop;
+        voice.Paused = false;
+        voice.SetVolume(volume);
+        voice.Start(fromTime);
+        mPlaying[source] = voice;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!mPlaying.Remove(source, out var voice))
+            return;
+        voice.Halt();
+        voice.Owner.Return(voice);
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (mPlaying.TryGetValue(source, out var voice))
+            voice.Pause();
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (mPlaying.TryGetValue(source, out var voice))
+            voice.Resume();
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (mPlaying.TryGetValue(source, out var voice))
+            voice.SetVolume(volume);
+    }
+
+    public void SetLoop(AudioSource source, bool loop)
+    {
+        if (mPlaying.TryGetValue(source, out var voice))
+            voice.SetLoop(loop);
+    }
+
+    public void Release(AudioSource source) => Stop(source);
+
+    public void Update(float deltaTime)
+    {
+        foreach (var voice in mPlaying.Values)
+            voice.Update();
+    }
+
+    public bool? IsPlaying(AudioSource source) => mPlaying.TryGetValue(source, out var voice) ? voice.IsPlaying : null;
+
+    public void Dispose()
+    {
+        mScratch.AddRange(mPlaying.Keys);
+        foreach (var source in mScratch)
+            Stop(source);
+        mScratch.Clear();
+        foreach (var voices in mClips.Values)
+            voices.Dispose();
+        mClips.Clear();
+        VoiceCount = 0;
+    }
+
+    /// <summary>One clip's WAV image and its idle voices.</summary>
+    sealed class ClipVoices : IDisposable
+    {
+        readonly string mName;
+        readonly byte[] mWav;
+        readonly Stack<Voice> mIdleSounds = new();
+        readonly Stack<Voice> mIdleStreams = new();
+        readonly List<Voice> mAll = new();
+        Wave mWave;
+        bool mWaveLoaded;
+
+        public ClipVoices(AudioClip clip)
+        {
+            mName = clip.Name;
+            mWav = WaveBytes.Encode(clip);
+        }
+
+        public Voice? Take(bool stream)
+        {
+            var idle = stream ? mIdleStreams : mIdleSounds;
+            if (idle.TryPop(out var voice))
+                return voice;
+            voice = stream ? LoadStream() : LoadSound();
+            if (voice != null)
+                mAll.Add(voice);
+            return voice;
+        }
+
+        public void Return(Voice voice) => (voice.Stream != null ? mIdleStreams : mIdleSounds).Push(voice);
+
+        unsafe Voice? LoadSound()
+        {
+            if (!mWaveLoaded)
+            {
+                fixed (byte* data = mWav)
+                fixed (byte* type = ".wav\0"u8)
+                    mWave = Raylib.LoadWaveFromMemory((sbyte*)type, data, mWav.Length);
+                mWaveLoaded = true;
+            }
+            var sound = Raylib.LoadSoundFromWave(mWave);
+            return sound.FrameCount == 0 ? null : new Voice(this, sound);
+        }
+
+        // The stream reads the WAV image in place for its whole life; the image is pinned from the start.
+        unsafe Voice? LoadStream()
+        {
+            Music music;
+            fixed (byte* data = mWav)
+            fixed (byte* type = ".wav\0"u8)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, mWav.Length);
+            return music.FrameCount == 0 ? null : new Voice(this, music);
+        }
+
+        public override string ToString() => mName;
+
+        public void Dispose()
+        {
+            foreach (var voice in mAll)
+                voice.Unload();
+            mAll.Clear();
+            mIdleSounds.Clear();
+            mIdleStreams.Clear();
+            if (mWaveLoaded)
+                Raylib.UnloadWave(mWave);
+            mWaveLoaded = false;
+        }
+    }
+
+    /// <summary>A loaded sound or music stream of one clip.</summary>
+    sealed class Voice
+    {
+        readonly Sound mSound;
+        Music mMusic;
+
+        public Voice(ClipVoices owner, Sound sound)
+        {
+            Owner = owner;
+            mSound = sound;
+        }
+
+        public Voice(ClipVoices owner, Music music)
+        {
+            Owner = owner;
+            mMusic = music;
+            Stream = owner;
+        }
+
+        public ClipVoices Owner { get; }
+
+        /// <summary>Set for a music stream.</summary>
+        public ClipVoices? Stream { get; }
+
+        public bool IsNew { get; set; } = true;
+
+        public bool Loop { get; set; }
+
+        public bool Paused { get; set; }
+
+        // A looping one-shot sound ends between frames before it is started again: it still counts as playing.
+        public bool IsPlaying => Stream != null ? Raylib.IsMusicStreamPlaying(mMusic) : Raylib.IsSoundPlaying(mSound) || Loop;
+
+        public void Start(float fromTime)
+        {
+            if (Stream != null)
+            {
+                mMusic.Looping = Loop;
+                Raylib.PlayMusicStream(mMusic);
+                if (fromTime > 0f)
+                    Raylib.SeekMusicStream(mMusic, fromTime);
+            }
+            else
+            {
+                Raylib.PlaySound(mSound);
+            }
+        }
+
+        public void Halt()
+        {
+            if (Stream != null)
+                Raylib.StopMusicStream(mMusic);
+            else
+                Raylib.StopSound(mSound);
+        }
+
+        public void Pause()
+        {
+            Paused = true;
+            if (Stream != null)
+                Raylib.PauseMusicStream(mMusic);
+            else
+                Raylib.PauseSound(mSound);
+        }
+
+        public void Resume()
+        {
+            Paused = false;
+            if (Stream != null)
+                Raylib.ResumeMusicStream(mMusic);
+            else
+                Raylib.ResumeSound(mSound);
+        }
+
+        public void SetVolume(float volume)
+        {
+            if (Stream != null)
+                Raylib.SetMusicVolume(mMusic, volume);
+            else
+                Raylib.SetSoundVolume(mSound, volume);
+        }
+
+        public void SetLoop(bool loop)
+        {
+            Loop = loop;
+            if (Stream != null)
+                mMusic.Looping = loop;
+        }
+
+        public void Update()
+        {
+            if (Stream != null)
+                Raylib.UpdateMusicStream(mMusic);
+            else if (Loop && !Paused && !Raylib.IsSoundPlaying(mSound))
+                Raylib.PlaySound(mSound);
+        }
+
+        public void Unload()
+        {
+            if (Stream != null)
+                Raylib.UnloadMusicStream(mMusic);
+            else
+                Raylib.UnloadSound(mSound);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Inkguard.Desktop;
+using Inkguard.Tests.Engine;
+
+namespace Inkguard.Tests.Desktop;
+
+public sealed class DeviceTests
+{
+    [Theory]
+    [InlineData("market://details?id=com.inkguard.game")]
+    [InlineData("https://example.org/a b?x=1&y=2; rm -rf ~ | cat $(id)")]
+    public void TheOpenerGetsTheWholeUrlAsOneArgumentWithoutAShell(string url)
+    {
+        var start = UrlOpener.StartInfo(url);
+
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(new[] { url }, start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void TheEngineHandsLinksToTheOpenerOrLogsThemWithoutOne()
+    {
+        using var engine = new EngineFixture();
+        string link = "market://details?id=" + Inkguard.Engine.EngineContext.PackageIdentifier;
+
+        engine.Context.OpenUrl(link);
+        Assert.Contains(engine.Captured.Lines, l => l.Message == $"Open URL {link}: no URL opener in this run.");
+
+        var opened = new List<string>();
+        engine.Context.UrlOpener = opened.Add;
+        engine.Context.OpenUrl(link);
+        Assert.Equal(new[] { "market://details?id=com.inkguard.game" }, opened);
+    }
+
+    [Fact]
+    public void TheViewShakesWithinItsAmplitudeForTheVibrationOnly()
+    {
+        var shake = new ViewShake();
+        Assert.Equal(System.Numerics.Vector2.Zero, shake.Offset(10.0));
+
+        shake.Start(10.0, 100);
+        var moved = Enumerable.Range(1, 9).Select(i => shake.Offset(10.0 + i / 100.0)).ToList();
+        Assert.Contains(moved, offset => offset.Length() > 1f);
+        Assert.All(moved, offset => Assert.True(offset.Length() <= ViewShake.Amplitude * 1.5f, $"offset {offset}"));
+        Assert.Equal(System.Numerics.Vector2.Zero, shake.Offset(10.1));
+
+        // A short vibration during a long one does not cut it short.
+        shake.Start(20.0, 500);
+        shake.Start(20.1, 50);
+        Assert.True(shake.IsShaking(20.4));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Inkguard.Engine;
+using Inkguard.Game;
+using static Inkguard.Tests.Game.Drawing.DrawingFixture;
+
+namespace Inkguard.Tests.Game.Drawing;
+
+public sealed class ColliderShapeTests
+{
+    [Fact]
+    public void OutlineEndStandsUprightWhileDrawingAndPerpendicularToTheLastSegmentAfterRelease()
+    {
+        using var game = new DrawingFixture();
+        game.Play(OpenLevel, d => { d.widthStart = 0.1f; d.widthEnd = 0.3f; });
+
+        game.Press(new Vector2(-1f, -1f));
+        game.MoveTo(new Vector2(0.5f, 0.5f));
+        game.Host.RunFrames(15);
+        var draw = game.Draw;
+        var polygon = draw.pathPolygonCollider!;
+        var ring = draw.newVerticies2;
+        var newest = draw.newVerticies[^1];
+        int k = draw.newVerticies.Count;
+        Assert.Equal(2 * k, ring.Count);
+        Assert.Equal(ring, polygon.Points);
+        // The newest vertex: straight above and below, half the end width away.
+        Assert.Equal(newest.X, ring[^1].X, 4);
+        Assert.Equal(newest.Y + 0.15f, ring[^1].Y, 4);
+        Assert.Equal(newest.X, ring[0].X, 4);
+        Assert.Equal(newest.Y - 0.15f, ring[0].Y, 4);
+        // The first vertex, across the diagonal stroke at the start width.
+        var first = draw.newVerticies[0];
+        Assert.Equal(0.05f, Vector2.Distance(first, ring[k]), 4);
+        Assert.Equal(0f, Vector2.Dot(ring[k] - ring[k - 1], Vector2.Normalize(new Vector2(1f, 1f))), 3);
+
+        game.Release();
+        int n = draw.newVerticies.Count - 1;
+        var lastSegment = draw.newVerticies[n - 1] - draw.newVerticies[n - 2];
+        var across = ring[^1] - ring[0];
+        Assert.Equal(2 * n, ring.Count);
+        Assert.Equal(0.3f, across.Length(), 4);
+        Assert.Equal(0f, Vector2.Dot(across, Vector2.Normalize(lastSegment)), 3);
+        game.Host.RunFrame();
+        Assert.Equal(n - 1, polygon.ShapeCount);
+        Assert.True(polygon.OverlapPoint(game.Draw.pathRigidbody!.WorldCenterOfMass));
+    }
+
+    [Theory]
+    [InlineData(0.7f, 2)]
+    [InlineData(1.3f, 3)]
+    public void EdgeColliderFollowsTheVerticesFromThreeOnAndKeepsTheFirstPointBelow(float strokeLength, int recorded)
+    {
+        using var game = new DrawingFixture();
+        game.Play(OpenLevel, d => { d.colliderType = ColliderTypeChoices.Edge_Collider; d.verticesDistance = 0.5f; });
+
+        game.DrawStroke(new Vector2(-1f, 0f), new Vector2(-1f + strokeLength, 0f));
+
+        var draw = game.Draw;
+        var path = game.Path(0)!;
+        Assert.Null(path.GetComponent<PolygonCollider2D>());
+        var edge = path.GetComponent<EdgeCollider2D>()!;
+        Assert.Same(edge, draw.pathEdgeCollider);
+        // The list ends with the release point, which the edge never takes.
+        Assert.Equal(recorded + 1, draw.newVerticies.Count);
+        var expected = recorded >= 3 ? draw.newVerticies.Take(recorded) : draw.newVerticies.Take(1);
+        Assert.Equal(expected, edge.Points);
+        Assert.Equal(recorded, path.GetComponent<LineRenderer>()!.PositionCount);
+        Assert.Equal(Tag.DRAWING_OBJECT, path.Tag);
+    }
+}

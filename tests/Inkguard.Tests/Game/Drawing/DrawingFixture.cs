@@ -1,0 +1,129 @@
+using System.Numerics;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard.Tests.Game.Drawing;
+
+/// <summary>
+/// The booted game on a headless host, playing the drawing test levels of Fixtures/Levels (1: open,
+/// 2: a wall across the middle and a post tagged "player", 3: a no-draw zone), with a scripted finger in
+/// world coordinates.
+/// </summary>
+public sealed class DrawingFixture : IDisposable
+{
+    public const int OpenLevel = 1;
+    public const int WallLevel = 2;
+    public const int NoDrawLevel = 3;
+
+    /// <summary>How fast the scripted finger moves, in world units a second.</summary>
+    public const float FingerSpeed = 5f;
+
+    static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
+
+    Vector2 mFinger;
+
+    public DrawingFixture()
+    {
+        Log.AddSink(Captured);
+        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = Content }, Inkguard.GameBoot.Install);
+        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
+        Host.RunFrames(2);
+        Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+        DrawClip = AudioClip.Silent("draw", 30f);
+        SoundController.Instance!.DrawSound = new SoundInfor { Clip = DrawClip, Volume = 1f };
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineContext Context => Host.Context;
+
+    public EngineLog Log { get; } = new();
+
+    public MemoryLogSink Captured { get; } = new();
+
+    public GameManager Manager { get; }
+
+    public AudioClip DrawClip { get; }
+
+    public DrawingManager Draw => Manager._currentLevel!.GetComponentInChildren<DrawingManager>()!;
+
+    public GameObject Pointer => Draw.mousePointer!;
+
+    public Vector2 PointerPosition => Flat(Pointer.Transform.Position);
+
+    /// <summary>Effect sources playing the draw sound now.</summary>
+    public int DrawSoundsPlaying
+    {
+        get
+        {
+            int count = 0;
+            foreach (var source in SoundController.Instance!.Spawns)
+            {
+                if (source.IsPlaying && source.Clip == DrawClip)
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>Starts a level after setting its drawing values on the template, as a level file would.</summary>
+    public void Play(int number, Action<DrawingManager>? levelData = null)
+    {
+        var template = Context.Templates.Load("Levels/Level-" + number) ?? throw new InvalidOperationException($"no level {number}");
+        levelData?.Invoke(template.GetComponentInChildren<DrawingManager>(includeInactive: true)!);
+        Manager.Play(number - 1, true);
+        Host.RunFrame();
+    }
+
+    public GameObject? Path(int number) => Context.FindObject("Drawing" + number);
+
+    public void Press(Vector2 world)
+    {
+        mFinger = world;
+        Context.Input.FeedPointerDown(ToScreen(world));
+        Host.RunFrame();
+    }
+
+    /// <summary>Moves the held finger in a straight line at <see cref="FingerSpeed"/>, one frame at a time.</summary>
+    public void MoveTo(Vector2 world)
+    {
+        float step = FingerSpeed * Host.FrameTime;
+        while (Vector2.Distance(mFinger, world) > step)
+        {
+            mFinger += Vector2.Normalize(world - mFinger) * step;
+            Context.Input.FeedPointerMove(ToScreen(mFinger));
+            Host.RunFrame();
+        }
+        mFinger = world;
+        Context.Input.FeedPointerMove(ToScreen(world));
+        Host.RunFrame();
+    }
+
+    public void Release()
+    {
+        Context.Input.FeedPointerUp();
+        Host.RunFrame();
+    }
+
+    /// <summary>Presses at the first point, drags through the others, lets the pointer catch up, and lifts.</summary>
+    public void DrawStroke(params Vector2[] points)
+    {
+        Press(points[0]);
+        for (int i = 1; i < points.Length; i++)
+            MoveTo(points[i]);
+        Host.RunFrames(15);
+        Release();
+    }
+
+    public void WaitSeconds(double seconds) => Host.RunSeconds(seconds);
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    static Vector2 ToScreen(Vector2 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
