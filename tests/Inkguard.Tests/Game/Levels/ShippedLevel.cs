@@ -36,6 +36,9 @@ public sealed class ShippedLevel : IDisposable
 
     public GameStage Stage => Manager.gameStage;
 
+    /// <summary>Stars stored for this level so far (0 until it is won).</summary>
+    public int Stars => Game.Prefs.GetInt(Progress.LevelKey(Number - 1));
+
     /// <summary>
     /// Presses at the first point, drags through the others at an even finger speed, waits for the pointer
     /// to catch up with the finger and lifts.
@@ -74,7 +77,11 @@ public sealed class ShippedLevel : IDisposable
     /// <summary>Where the dogs and the line are, for a failure message.</summary>
     public string Describe()
     {
-        var parts = new List<string> { $"level {Number}: {Stage} at {Game.Context.Time.Time:0.00} s" };
+        var parts = new List<string>
+        {
+            $"level {Number}: {Stage} at {Game.Context.Time.Time:0.00} s",
+            $"ink left {Manager.processDrawImg?.FillAmount:0.00}, stars stored {Stars}",
+        };
         foreach (var dog in Level.player)
             parts.Add($"{dog.GameObject.Name} at {Local(dog.Transform.Position)}{(dog.GameObject.ActiveSelf ? "" : " (exploded)")}");
         if (Manager._drawObj is { } line)
