@@ -20,7 +20,7 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
                                 game time have passed, then exit.
           --after SECONDS       Game time before the screenshot (default 1).
-          --level N             Start level N (from 1) as soon as the window's game scene runs.
+          --level N             Start the window on level N (from 1) instead of the level played last.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
@@ -49,7 +49,7 @@ public sealed record CommandLineOptions
 
     public double ScreenshotAfterSeconds { get; init; } = 1.0;
 
-    /// <summary>Level to start in the window, from 1; 0 starts none.</summary>
+    /// <summary>Level to start in the window, from 1; 0 starts the level played last.</summary>
     public int StartLevel { get; init; }
 
     /// <summary>A command line that cannot be used; the message says why.</summary>

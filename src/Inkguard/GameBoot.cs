@@ -14,9 +14,10 @@ public static class GameBoot
 
     /// <summary>
     /// Installs the game into a new run: sprite sizes, scenes with their sound clips, services and first
-    /// scene; with a <paramref name="startLevel"/> (from 1) the game scene starts that level once it runs.
+    /// scene. With a <paramref name="startLevel"/> the game scene starts a level once it runs: that level
+    /// (from 1), or with 0 the level the player played last.
     /// </summary>
-    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int startLevel = 0)
+    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null)
     {
         GameArt.DefineSizes(context.Sprites);
         // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
@@ -25,20 +26,24 @@ public static class GameBoot
         {
             GameScene.Build(c);
             GameSounds.Bind(clips);
-            if (startLevel > 0)
-                new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = startLevel;
+            if (startLevel is int level)
+                new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = level;
         });
         context.Scenes.LoadSceneNow(0);
     }
 
-    /// <summary>Starts a level on the scene's first frame, after the game manager has started, then leaves.</summary>
+    /// <summary>
+    /// Starts a level on the scene's first frame, after the game manager has started, then leaves. Level 0
+    /// is the stored current level; a level that does not ship falls back to level 1.
+    /// </summary>
     sealed class LevelStarter : Component
     {
         public int Level;
 
         protected override void Start()
         {
-            GameManager.Instance?.Play(Level - 1, true);
+            int index = Level > 0 ? Level - 1 : Math.Max(0, Engine.Preferences.GetInt(Data.CURRENT_LEVEL));
+            UINavigation.Instance?.PlayOrFirst(index);
             Destroy(GameObject);
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Inkguard.Engine;
 
@@ -10,6 +11,10 @@ public sealed class UINavigation : Component
     static UINavigation() => EngineContext.RunStarted += () => Instance = null;
 
     const float ButtonClearance = 0.7f;
+    // The tick or cross shows alone for a second before the result opens.
+    const float ResultDelaySeconds = 1f;
+    // Until the result screen exists, its stand-in shows this long and then moves on by itself.
+    const float ResultShownSeconds = 1f;
 
     public static UINavigation? Instance { get; private set; }
 
@@ -32,9 +37,64 @@ public sealed class UINavigation : Component
     {
         if (!IsInHome)
             return;
-        // The result screen itself is not built yet; the result is only noted.
-        isShowResult = true;
         Engine.Log.Info($"Result: {stars} star(s)");
+        StartCoroutine(IE_ShowResult());
+    }
+
+    // Stand-in for the result screen: the tick (with the stars still on the ink bar) or the cross stays up
+    // for a moment, then a win goes on to the next level and a loss plays the same level again.
+    IEnumerator IE_ShowResult()
+    {
+        yield return new WaitForSeconds(ResultDelaySeconds);
+        var manager = GameManager.Instance;
+        if (manager == null || !IsInHome)
+            yield break;
+        SoundController.StopSoundEffect();
+        isShowResult = true;
+        manager.CanBackGame = true;
+
+        var stage = manager.gameStage;
+        var sound = SoundController.Instance;
+        if (stage == GameStage.lose)
+        {
+            if (sound != null)
+                SoundController.PlaySoundEffect(sound.GameLoseSound);
+        }
+        else if (stage == GameStage.win)
+        {
+            if (sound != null)
+                SoundController.PlaySoundEffect(sound.GameWinSound);
+        }
+        else
+        {
+            yield break;
+        }
+        // The mark hid itself after its second; the stand-in keeps it up until the next level starts.
+        manager.tickImg?.GameObject.SetActive(true);
+
+        yield return new WaitForSeconds(ResultShownSeconds);
+        if (!IsInHome)
+            yield break;
+        int current = Engine.Preferences.GetInt(Data.CURRENT_LEVEL);
+        manager.DestroyOldLevel();
+        PlayOrFirst(stage == GameStage.win ? current + 1 : current);
+    }
+
+    /// <summary>
+    /// Plays the level with this index; when its template is missing or broken (only some levels ship),
+    /// says so in one line and plays the first level instead, so the game never stops on an empty screen.
+    /// </summary>
+    public void PlayOrFirst(int index)
+    {
+        var manager = GameManager.Instance;
+        if (manager == null)
+            return;
+        if (index > 0 && !Engine.Templates.TryLoad(GameManager.GetLevel(index), out _, out string error))
+        {
+            Engine.Log.Warning($"Level {index + 1} cannot be played ({error}); going back to level 1.");
+            index = 0;
+        }
+        manager.Play(index, true);
     }
 
     /// <summary>True when the world point is clear (at least 0.7 units) of every in-game button.</summary>

@@ -2,7 +2,7 @@ using Inkguard.Engine;
 
 namespace Inkguard.Art;
 
-/// <summary>Explosion frames, the bee's puff, the hint hand.</summary>
+/// <summary>Explosion frames, the bee's puff, the hint hand and its dots.</summary>
 public static class EffectArt
 {
     public const int ExplosionFrames = 4;
@@ -87,6 +87,14 @@ public static class EffectArt
         Ink.Blob(c, cuff, Paint.Linear(0, 112, 0, 128, Ink.Rgb(0x5AB0F0), Ink.Rgb(0x2E78C0)), 2.4f);
         c.Fill(c.Path().RoundRect(41, 16, 5, 30, 2.5f), Ink.Rgb(0xFFFFFF), 0.9f);
         c.Restore();
+    }
+
+    /// <summary>24 x 24: one dot of the hint's dotted line, white so that the level can tint it.</summary>
+    public static void HintDot(PixelCanvas c)
+    {
+        ShapePath dot = c.Path().Circle(12, 12, 8);
+        c.Stroke(dot, 3f, Color.White.WithAlpha(0.6f));
+        c.Fill(dot, Color.White);
     }
 
     // Tilts the upright hand and fits it, cuff included, inside the picture.

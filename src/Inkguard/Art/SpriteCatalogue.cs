@@ -71,6 +71,7 @@ public static class SpriteCatalogue
         all.Add(new("ice_break", 140, 140, IceArt.BreakEffect));
         var (tipX, tipY) = EffectArt.HintHandPivot;
         all.Add(new("hint_hand", 110, 130, EffectArt.HintHand, tipX, tipY));
+        all.Add(new("hint_dot", 24, 24, EffectArt.HintDot));
     }
 
     static void AddInterface(List<SpriteDefinition> all)

@@ -49,4 +49,33 @@ public sealed class GameBootTests
         using var again = new GameFixture();
         Assert.Same(controller.GameWinSound.Clip, SoundController.Instance!.GameWinSound.Clip);
     }
+
+    [Theory]
+    // Stored current level (-1: none), the level asked for (0: none), the index that plays, whether the
+    // fallback to level 1 is logged. The fixture's content has templates 1, 4, 5, 6, 51, 100, 101 and 150.
+    [InlineData(3, 0, 3, false)]
+    [InlineData(-1, 0, 0, false)]
+    [InlineData(-7, 0, 0, false)]
+    [InlineData(3, 5, 4, false)]
+    [InlineData(1, 0, 0, true)]
+    [InlineData(0, 9, 0, true)]
+    public void TheWindowStartsTheLevelAskedForOrTheOnePlayedLast(int stored, int asked, int index, bool fallback)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored != -1)
+            prefs.SetInt(Data.CURRENT_LEVEL, stored);
+        var log = new EngineLog();
+        var captured = new MemoryLogSink();
+        log.AddSink(captured);
+        var options = new EngineOptions { Log = log, Preferences = prefs, ContentRoot = GameFixture.Content };
+        // No clips: the sound slots stay empty, which does not matter here.
+        using var host = new HeadlessHost(options, c => GameBoot.Install(c, new Dictionary<string, AudioClip>(), asked));
+
+        host.RunFrames(3);
+
+        var manager = GameManager.Instance!;
+        Assert.Equal((GameStage.playing, index), (manager.gameStage, manager._currentLevelIndex));
+        Assert.NotNull(manager._currentLevel);
+        Assert.Equal(fallback, captured.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("going back to level 1")));
+    }
 }

@@ -102,8 +102,6 @@ public sealed class GameManagerResultTests
         Assert.Equal(new System.Numerics.Vector2(200f, 200f), tick.GetComponent<Inkguard.Engine.UIRect>()!.Size);
         Assert.Contains("-------------win_level_006---Win Level---0", game.Captured.Lines.Select(l => l.Message));
         Assert.Contains("af_completed_level_6 completed_level=6", game.Captured.Lines.Select(l => l.Message));
-        game.Host.RunSeconds(1);
-        Assert.False(tick.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -124,8 +122,10 @@ public sealed class GameManagerResultTests
         Assert.Equal("cross", game.Manager.tickImg!.Sprite);
         Assert.True(game.Captured.Contains("Hive 'Hive 1' spawns 8 bees at 2 dog(s)"));
 
+        // Within the time the result stays up, before the same level starts again: a countdown still
+        // running would show another second by then.
         string label = game.Manager.coundownTxt.Text;
-        game.Host.RunSeconds(10);
+        game.Host.RunSeconds(1.5);
         game.Manager.Lose();
         game.Manager.Win();
 
@@ -188,5 +188,9 @@ public sealed class GameManagerResultTests
 
         Assert.Equal(GameStage.lose, game.Manager.gameStage);
         Assert.Equal(0, game.LogCount(LoseResult));
+        // With no result to show, the cross goes after its second.
+        Assert.True(game.Manager.tickImg!.GameObject.ActiveSelf);
+        game.Host.RunSeconds(1.05);
+        Assert.False(game.Manager.tickImg.GameObject.ActiveSelf);
     }
 }
