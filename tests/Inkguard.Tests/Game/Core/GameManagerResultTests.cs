@@ -144,7 +144,8 @@ public sealed class GameManagerResultTests
 
         game.Manager.Lose();
         game.Manager.Win();
-        game.Host.RunSeconds(11);
+        // Long enough for any delayed result to show, short of the next level starting.
+        game.Host.RunSeconds(1.5);
 
         Assert.Equal(GameStage.win, game.Manager.gameStage);
         Assert.Equal(5, game.Prefs.GetInt(Data.GAME_COIN));
