@@ -95,7 +95,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void ATeleportedBodyKeepsItsOffsetAtTheExitAndLeavesTheLevel()
+    public void ATeleportedBodyKeepsItsOffsetAtTheExitAndStaysInTheLevel()
     {
         using var game = Start(Teleporter);
         var entry = game.Object("Entry").Transform.Position;
@@ -105,16 +105,38 @@ public sealed class PropTests
 
         Vector3 before = ball.Transform.Position;
         int frames = 0;
-        while (ball.Transform.Parent != null && frames++ < 120)
+        while (ball.Transform.Position.X < exit.X - 1f && frames++ < 120)
         {
             before = ball.Transform.Position;
             game.Host.RunFrame();
         }
 
-        Assert.Null(ball.Transform.Parent);
+        // Left at the top of the tree it would outlive the level.
+        Assert.Same(game.Level.Transform, ball.Transform.Parent);
         var after = ball.Transform.Position;
         Assert.Equal(0.2f, after.X - exit.X, 3);
         // Its height over the exit is its height over the entry, less at most one frame's fall.
         Assert.InRange(after.Y - exit.Y, before.Y - entry.Y - 0.15f, before.Y - entry.Y);
+    }
+
+    [Fact]
+    public void ABodyWithAChildColliderJumpsWholeAndOnce()
+    {
+        using var game = Start(Teleporter);
+        var entry = game.Object("Entry").Transform.Position;
+        var exit = game.Object("Exit").Transform.Position;
+        var ball = Ball(Tag.DOG, new Vector2(entry.X, entry.Y + 1.5f));
+        // The same shape again on a child, as the dog carries its Body part: both enter in one step.
+        var part = new GameObject("Part");
+        part.Transform.SetParent(ball.Transform, worldPositionStays: false);
+        part.AddComponent<CircleCollider2D>().Radius = 0.3f;
+
+        int frames = 0;
+        while (ball.Transform.Position.X < exit.X - 1f && frames++ < 120)
+            game.Host.RunFrame();
+        game.Host.RunFrames(10);
+
+        Assert.Same(ball.Transform, part.Transform.Parent);
+        Assert.Equal(exit.X, ball.Transform.Position.X, 2);
     }
 }

@@ -45,4 +45,20 @@ public sealed class LevelSolvabilityTests
 
         Assert.True(stage == GameStage.lose, level.Describe());
     }
+
+    /// <summary>A short dash by the left edge starts the level without shielding anything.</summary>
+    static readonly Vector2[] sDash = { new(-3f, 2f), new(-2.5f, 2f) };
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Without_a_line_the_level_is_lost(int number)
+    {
+        using var level = new ShippedLevel(number);
+
+        level.Draw(sDash);
+        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: the dash did not finish a line");
+        var stage = level.RunUntilDecided(12);
+
+        Assert.True(stage == GameStage.lose, level.Describe());
+    }
 }
