@@ -6,10 +6,6 @@ namespace Inkguard.Tests.Game.Levels;
 /// <summary>Every shipped level is won by its own hint, and is not won without a line that helps.</summary>
 public sealed class LevelSolvabilityTests
 {
-    // A short dash in the top right corner of the view, under the play screen's labels: it finishes the
-    // drawing, so the bees come out, but it shields nothing.
-    static readonly Vector2[] sUselessDash = { new(2.6f, 6.4f), new(3.0f, 6.4f) };
-
     public static TheoryData<int> Shipped()
     {
         var data = new TheoryData<int>();
@@ -33,30 +29,31 @@ public sealed class LevelSolvabilityTests
         Assert.True(level.Stars >= 2, level.Describe());
     }
 
-    [Theory]
-    [MemberData(nameof(Shipped))]
-    public void A_line_that_shields_nothing_loses_the_level(int number)
+    // Short dashes that finish the drawing, so the bees come out, but shield nothing: one in the top right
+    // corner under the play screen's labels, one by the left edge.
+    static readonly Vector2[][] sUselessDashes =
     {
-        using var level = new ShippedLevel(number);
+        new Vector2[] { new(2.6f, 6.4f), new(3.0f, 6.4f) },
+        new Vector2[] { new(-3f, 2f), new(-2.5f, 2f) },
+    };
 
-        level.Draw(sUselessDash);
-        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: the dash did not finish a line");
-        var stage = level.RunUntilDecided(12);
-
-        Assert.True(stage == GameStage.lose, level.Describe());
+    public static TheoryData<int, int> ShippedWithDashes()
+    {
+        var data = new TheoryData<int, int>();
+        for (int number = 1; number <= 12; number++)
+            for (int dash = 0; dash < sUselessDashes.Length; dash++)
+                data.Add(number, dash);
+        return data;
     }
 
-    /// <summary>A short dash by the left edge starts the level without shielding anything.</summary>
-    static readonly Vector2[] sDash = { new(-3f, 2f), new(-2.5f, 2f) };
-
     [Theory]
-    [MemberData(nameof(Shipped))]
-    public void Without_a_line_the_level_is_lost(int number)
+    [MemberData(nameof(ShippedWithDashes))]
+    public void A_line_that_shields_nothing_loses_the_level(int number, int dash)
     {
         using var level = new ShippedLevel(number);
 
-        level.Draw(sDash);
-        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: the dash did not finish a line");
+        level.Draw(sUselessDashes[dash]);
+        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: dash {dash} did not finish a line");
         var stage = level.RunUntilDecided(12);
 
         Assert.True(stage == GameStage.lose, level.Describe());
