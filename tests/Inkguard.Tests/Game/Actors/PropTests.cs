@@ -95,7 +95,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void ATeleportedBodyKeepsItsOffsetAtTheExitAndStaysInTheLevel()
+    public void ATeleportedBodyKeepsItsOffsetAtTheExitLeavesTheLevelAndGoesWithIt()
     {
         using var game = Start(Teleporter);
         var entry = game.Object("Entry").Transform.Position;
@@ -111,12 +111,16 @@ public sealed class PropTests
             game.Host.RunFrame();
         }
 
-        // Left at the top of the tree it would outlive the level.
-        Assert.Same(game.Level.Transform, ball.Transform.Parent);
+        Assert.Null(ball.Transform.Parent);
         var after = ball.Transform.Position;
         Assert.Equal(0.2f, after.X - exit.X, 3);
         // Its height over the exit is its height over the entry, less at most one frame's fall.
         Assert.InRange(after.Y - exit.Y, before.Y - entry.Y - 0.15f, before.Y - entry.Y);
+
+        // Loose at the top of the tree, it would outlive the level.
+        game.Manager.DestroyOldLevel();
+        game.Host.RunFrame();
+        Assert.True(ball.IsDestroyed);
     }
 
     [Fact]
