@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Inkguard.Game;
+
+namespace Inkguard.Bench;
+
+/// <summary>
+/// The busy level played headless: a wavy dome of a couple of hundred vertices drawn over both dogs, then
+/// the countdown with 24 bees, two dogs and a bomb. Reports the speed of the whole level and, in steady
+/// play (from the last bee's release to shortly before the win), the time and the bytes allocated per frame.
+/// </summary>
+internal static class BusyLevelBench
+{
+    public const int LineVertices = 200;
+    const double SteadyFrom = 2.0;
+    const double SteadyUntil = 9.0;
+    const int Runs = 3;
+
+    public static void Run()
+    {
+        for (int run = 0; run < Runs; run++)
+            RunOnce(run + 1);
+    }
+
+    static void RunOnce(int run)
+    {
+        using var game = new BenchGame();
+        long start = Stopwatch.GetTimestamp();
+        double from = game.Now;
+        game.Play(BenchGame.BusyLevel);
+        game.DrawStroke(new Finger(Strokes.WavyDome(), 0.11f), LineVertices);
+        int vertices = game.Draw.newVerticies.Count;
+        double drawn = game.Now;
+        if (!game.Manager._isDrawnCompleted)
+            Console.WriteLine("  The stroke did not finish the line: the countdown never starts.");
+
+        game.Host.RunSeconds(SteadyFrom);
+        var frames = new Samples();
+        long frameCount = game.Host.Context.Time.FrameCount;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gcBefore = GC.CollectionCount(0);
+        long steadyStart = Stopwatch.GetTimestamp();
+        while (game.Playing && game.Now - drawn < SteadyUntil)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            game.Host.RunFrame();
+            frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMicroseconds);
+        }
+        double steadyWall = Stopwatch.GetElapsedTime(steadyStart).TotalSeconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - gcBefore;
+        long steadyFrames = game.Host.Context.Time.FrameCount - frameCount;
+        int bees = LiveBees(game.Manager);
+        string stageInSteadyPlay = game.Manager.gameStage.ToString();
+
+        while (game.Playing && game.Now - drawn < 12)
+            game.Host.RunFrame();
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        double simulated = game.Now - from;
+
+        Console.WriteLine($"Busy level, run {run}: line of {vertices} vertices, {bees} bees flying at {SteadyUntil} s, stage then '{stageInSteadyPlay}', ended '{game.Manager.gameStage}'.");
+        Console.WriteLine($"  whole level  {simulated:F2} s simulated in {wall * 1000:F0} ms wall = {simulated / wall:F0} simulated s per wall s");
+        double steadySimulated = steadyFrames * game.Host.FrameTime;
+        Console.WriteLine($"  steady play  {steadySimulated / steadyWall:F0} simulated s per wall s; frame {frames.Describe("µs")}");
+        Console.WriteLine($"               allocated {(double)allocated / Math.Max(1, steadyFrames):F0} B/frame ({allocated} B in {steadyFrames} frames, {collections} gen-0 collections)");
+    }
+
+    static int LiveBees(GameManager manager)
+    {
+        int count = 0;
+        foreach (var bee in manager.beeSpawn.Values)
+        {
+            if (bee.GameObject.ActiveSelf)
+                count++;
+        }
+        return count;
+    }
+}
