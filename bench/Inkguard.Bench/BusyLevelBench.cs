@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Inkguard.Engine;
 using Inkguard.Game;
 
 namespace Inkguard.Bench;
@@ -14,23 +15,27 @@ internal static class BusyLevelBench
     const double SteadyFrom = 2.0;
     const double SteadyUntil = 9.0;
     const int Runs = 3;
+    const int WarmUpRuns = 2;
+    // A little over the vertex spacing per physics step (five steps in six frames), so most steps add a vertex.
+    const float FingerStep = 0.09f;
 
     public static void Run()
     {
-        for (int run = 0; run < Runs; run++)
-            RunOnce(run + 1);
+        // The first runs warm the code up (the JIT recompiles hot methods) and are not shown.
+        for (int run = 1 - WarmUpRuns; run <= Runs; run++)
+            RunOnce(run, shown: run > 0);
     }
 
-    static void RunOnce(int run)
+    static void RunOnce(int run, bool shown)
     {
         using var game = new BenchGame();
         long start = Stopwatch.GetTimestamp();
         double from = game.Now;
         game.Play(BenchGame.BusyLevel);
-        game.DrawStroke(new Finger(Strokes.WavyDome(), 0.11f), LineVertices);
-        int vertices = game.Draw.newVerticies.Count;
+        game.DrawStroke(new Finger(Strokes.WavyDome(), FingerStep), LineVertices);
+        int vertices = game.Manager._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0;
         double drawn = game.Now;
-        if (!game.Manager._isDrawnCompleted)
+        if (shown && !game.Manager._isDrawnCompleted)
             Console.WriteLine("  The stroke did not finish the line: the countdown never starts.");
 
         game.Host.RunSeconds(SteadyFrom);
@@ -56,6 +61,8 @@ internal static class BusyLevelBench
             game.Host.RunFrame();
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double simulated = game.Now - from;
+        if (!shown)
+            return;
 
         Console.WriteLine($"Busy level, run {run}: line of {vertices} vertices, {bees} bees flying at {SteadyUntil} s, stage then '{stageInSteadyPlay}', ended '{game.Manager.gameStage}'.");
         Console.WriteLine($"  whole level  {simulated:F2} s simulated in {wall * 1000:F0} ms wall = {simulated / wall:F0} simulated s per wall s");

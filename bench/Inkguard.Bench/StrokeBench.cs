@@ -21,6 +21,7 @@ internal static class StrokeBench
     {
         var growing = sMarks.Select(_ => new Samples()).ToArray();
         var resting = sMarks.Select(_ => new Samples()).ToArray();
+        var allocated = new long[sMarks.Length];
         int misses = 0;
         // The first stroke warms the code up and is not counted.
         for (int stroke = -1; stroke < StrokeCount; stroke++)
@@ -50,11 +51,16 @@ internal static class StrokeBench
                 {
                     int before = game.Vertices;
                     game.Move(finger.Advance());
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
                     double micros = TimedFrame(game);
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                     if (!counted)
                         continue;
                     if (game.Vertices == before + 1)
+                    {
                         growing[m].Add(micros);
+                        allocated[m] += bytes;
+                    }
                     else
                         misses++;
                 }
@@ -64,7 +70,7 @@ internal static class StrokeBench
         Console.WriteLine($"Stroke extension on the canvas level, {StrokeCount} strokes after one to warm up, finger {FingerStep} units a frame (vertex spacing 0.1):");
         for (int m = 0; m < sMarks.Length; m++)
         {
-            Console.WriteLine($"  {sMarks[m],5} vertices   adding a vertex: {growing[m].Describe("µs")}");
+            Console.WriteLine($"  {sMarks[m],5} vertices   adding a vertex: {growing[m].Describe("µs")}, {allocated[m] / Math.Max(1, growing[m].Count) / 1024.0:F1} KiB allocated a frame");
             Console.WriteLine($"  {"",5}            finger at rest:  {resting[m].Describe("µs")}");
         }
         if (misses > 0)

@@ -39,15 +39,15 @@ internal static class Strokes
     /// A wide arch over both dogs of the busy level that zigzags in and out as it goes, so it takes a few
     /// hundred vertices.
     /// </summary>
-    public static List<Vector2> WavyDome(int zigzags = 36, float depth = 0.25f)
+    public static List<Vector2> WavyDome(int zigzags = 18, float depth = 0.55f)
     {
         var points = new List<Vector2> { new(-2.4f, -3.8f) };
         int count = zigzags * 2;
         for (int i = 0; i <= count; i++)
         {
             float angle = MathF.PI - MathF.PI * i / count;
-            float radial = i % 2 == 0 ? 0f : depth;
-            points.Add(new Vector2((2.3f + radial) * MathF.Cos(angle), -2.9f + (1.4f + radial) * MathF.Sin(angle)));
+            float radial = i % 2 == 0 ? -depth : depth;
+            points.Add(new Vector2((2.6f + radial) * MathF.Cos(angle), -2.9f + (1.8f + radial) * MathF.Sin(angle)));
         }
         points.Add(new Vector2(2.4f, -3.8f));
         return points;
