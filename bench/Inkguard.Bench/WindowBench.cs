@@ -21,13 +21,16 @@ internal static class WindowBench
     {
         int level = DefaultLevel;
         int frames = DefaultFrames;
+        string? shot = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 0)
                 i++;
+            else if (args[i] == "--shot" && i + 1 < args.Length)
+                shot = args[++i];
             else if (!int.TryParse(args[i], CultureInfo.InvariantCulture, out level) || level < 1)
             {
-                Console.Error.WriteLine($"window: unknown argument '{args[i]}'; expected a level number and --frames N");
+                Console.Error.WriteLine($"window: unknown argument '{args[i]}'; expected a level number, --frames N and --shot FILE");
                 return 2;
             }
         }
@@ -38,7 +41,7 @@ internal static class WindowBench
         var log = new EngineLog();
         var captured = new MemoryLogSink();
         log.AddSink(captured);
-        var script = new WindowScript(stroke, frames);
+        var script = new WindowScript(stroke, frames, shot);
         int code = WindowHost.Run(
             new WindowOptions { VSync = false, TargetFps = 0, Art = () => GameArt.WindowBook, Script = script.Step },
             services =>

@@ -21,6 +21,7 @@ internal sealed class WindowScript
 
     readonly List<Vector2>? mStroke;
     readonly int mFramesToMeasure;
+    readonly string? mShotPath;
     readonly Samples mWholeFrames = new();
     readonly Samples mWorkTimes = new();
     EngineContext? mContext;
@@ -35,10 +36,11 @@ internal sealed class WindowScript
     int mFramesOutsideCountdown;
     string mLevelName = "";
 
-    public WindowScript(List<Vector2>? stroke, int framesToMeasure)
+    public WindowScript(List<Vector2>? stroke, int framesToMeasure, string? shotPath)
     {
         mStroke = stroke;
         mFramesToMeasure = framesToMeasure;
+        mShotPath = shotPath;
     }
 
     public void Attach(EngineContext context, RaylibRenderer renderer)
@@ -94,7 +96,7 @@ internal sealed class WindowScript
                 if (mWholeFrames.Count >= mFramesToMeasure)
                 {
                     mCpu = Process.GetCurrentProcess().TotalProcessorTime - mCpuAtStart;
-                    mLastStep = now;
+                    SaveShot();
                     return false;
                 }
                 break;
@@ -115,6 +117,18 @@ internal sealed class WindowScript
         Console.WriteLine($"  whole frame {mWholeFrames.Describe("µs")}");
         Console.WriteLine($"  host work   {mWorkTimes.Describe("µs")}  (input, update, drawing the view, up to the swap)");
         Console.WriteLine($"  process CPU {mCpu.TotalMicroseconds / mWholeFrames.Count:F0} µs per frame, all threads (a software renderer draws on its own threads)");
+    }
+
+    // The last frame shown, to check what was measured.
+    void SaveShot()
+    {
+        if (mShotPath == null)
+            return;
+        var png = mContext!.CaptureFrame?.Invoke();
+        if (png == null)
+            Console.Error.WriteLine("The frame could not be captured.");
+        else
+            File.WriteAllBytes(mShotPath, png);
     }
 
     void Enter(Phase phase)
