@@ -1,55 +1,33 @@
-using System.Diagnostics;
 using Inkguard.Bench;
 
-// Steps our layer and the raw library side by side on one scene and prints the median cost per step.
-const int WarmUpSteps = 500;
-const int BlockSteps = 500;
-const int Blocks = 6;
+// Each benchmark is chosen by name; with none, the physics one runs.
+const string Usage = """
+    Usage: dotnet run -c Release --project bench/Inkguard.Bench -- [BENCHMARK]
+      physics        our physics layer against the raw library on one scene (the default)
+      stroke         frame cost of extending a drawn stroke at 100, 300 and 1000 vertices; one whole level
+      busy           a busy level: simulated seconds per wall second, bytes allocated per frame
+      window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
+    """;
 
 #if DEBUG
 Console.WriteLine("Warning: Debug build; run with -c Release for real figures.");
 #endif
 
-var scene = new BenchScene();
-using var ours = new EngineWorld(scene);
-using var raw = new RawAetherWorld(scene);
-var worlds = new IWorldUnderTest[] { ours, raw };
-var samples = new[] { new double[Blocks * BlockSteps], new double[Blocks * BlockSteps] };
-long[] allocated = new long[2];
-int[] stepOf = new int[2];
-
-for (int w = 0; w < worlds.Length; w++)
+string name = args.Length > 0 ? args[0] : "physics";
+switch (name)
 {
-    for (int i = 0; i < WarmUpSteps; i++)
-        worlds[w].Step(stepOf[w]++);
+    case "physics":
+        PhysicsBench.Run();
+        return 0;
+    case "stroke":
+        StrokeBench.Run();
+        return 0;
+    case "busy":
+        BusyLevelBench.Run();
+        return 0;
+    case "window":
+        return WindowBench.Run(args.Skip(1).ToArray());
+    default:
+        Console.Error.WriteLine(Usage);
+        return name is "-h" or "--help" ? 0 : 2;
 }
-
-// Alternate blocks so that drift in the machine's speed hits both worlds alike.
-for (int block = 0; block < Blocks; block++)
-{
-    for (int w = 0; w < worlds.Length; w++)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < BlockSteps; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            worlds[w].Step(stepOf[w]++);
-            samples[w][block * BlockSteps + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        allocated[w] += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-}
-
-double[] medians = new double[2];
-Console.WriteLine($"Scene: {BenchScene.CircleCount} joint-driven circles, {scene.Walls.Count} static walls, one {BenchScene.LineSegments}-quad dynamic line; {Blocks * BlockSteps} steps each after {WarmUpSteps} warm-up.");
-for (int w = 0; w < worlds.Length; w++)
-{
-    var sorted = (double[])samples[w].Clone();
-    Array.Sort(sorted);
-    medians[w] = sorted[sorted.Length / 2];
-    double p95 = sorted[(int)(sorted.Length * 0.95)];
-    double bytes = (double)allocated[w] / (Blocks * BlockSteps);
-    Console.WriteLine($"{worlds[w].Name,-24} median {medians[w],8:F1} µs/step   p95 {p95,8:F1} µs   allocated {bytes,8:F1} B/step");
-}
-Console.WriteLine($"Ratio (ours / raw): {medians[0] / medians[1]:F3}");
-ShapeTimings.Report(scene);

@@ -21,16 +21,12 @@ public sealed partial class PhysicsWorld
 
     readonly record struct ContactEntry(Collider2D A, Collider2D B, bool Trigger);
 
-    sealed class EntryOrder : IComparer<ContactEntry>
+    // A comparison, not a comparer: the list wraps a comparer in a new delegate on every sort.
+    static readonly Comparison<ContactEntry> sEntryOrder = static (x, y) =>
     {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(ContactEntry x, ContactEntry y)
-        {
-            int c = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
-            return c != 0 ? c : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
-        }
-    }
+        int c = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
+        return c != 0 ? c : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
+    };
 
     readonly Dictionary<long, int> mPairIndex = new();
     readonly List<ContactPair> mPairs = new();
@@ -97,7 +93,7 @@ public sealed partial class PhysicsWorld
             if (mPairs[i].Touching == 0 && !mPairs[i].WasTouching)
                 RemovePairAt(i);
         }
-        mEntries.Sort(EntryOrder.Instance);
+        mEntries.Sort(sEntryOrder);
     }
 
     // Two bodies that are neither dynamic never touch in the library (a dog made static on the ground):

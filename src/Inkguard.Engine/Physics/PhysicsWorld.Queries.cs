@@ -22,23 +22,14 @@ public sealed partial class PhysicsWorld
     float mQueryLength;
     AVector2 mQueryPoint;
 
-    sealed class HitOrder : IComparer<RaycastHit2D>
+    // Sorting with a comparison, not a comparer: the list wraps a comparer in a new delegate on every sort.
+    static readonly Comparison<RaycastHit2D> sHitOrder = static (x, y) =>
     {
-        public static readonly HitOrder Instance = new();
+        int c = x.Fraction.CompareTo(y.Fraction);
+        return c != 0 ? c : x.Collider.PhysicsId.CompareTo(y.Collider.PhysicsId);
+    };
 
-        public int Compare(RaycastHit2D x, RaycastHit2D y)
-        {
-            int c = x.Fraction.CompareTo(y.Fraction);
-            return c != 0 ? c : x.Collider.PhysicsId.CompareTo(y.Collider.PhysicsId);
-        }
-    }
-
-    sealed class ColliderOrder : IComparer<Collider2D>
-    {
-        public static readonly ColliderOrder Instance = new();
-
-        public int Compare(Collider2D? x, Collider2D? y) => x!.PhysicsId.CompareTo(y!.PhysicsId);
-    }
+    static readonly Comparison<Collider2D> sColliderOrder = static (x, y) => x.PhysicsId.CompareTo(y.PhysicsId);
 
     /// <summary>
     /// Every collider the segment from <paramref name="from"/> to <paramref name="to"/> crosses, once each,
@@ -63,7 +54,7 @@ public sealed partial class PhysicsWorld
         if (length > 0f)
             Library.RayCast(mRayCallback, from.ToAether(), to.ToAether());
         mQueryHits = null;
-        results.Sort(HitOrder.Instance);
+        results.Sort(sHitOrder);
         return results.Count;
     }
 
@@ -115,7 +106,7 @@ public sealed partial class PhysicsWorld
         var box = new AABB(mQueryPoint - margin, mQueryPoint + margin);
         Library.QueryAABB(mPointCallback, ref box);
         mQueryColliders = null;
-        results.Sort(ColliderOrder.Instance);
+        results.Sort(sColliderOrder);
     }
 
     bool ReportPointHit(Fixture fixture)

@@ -8,9 +8,9 @@ namespace Inkguard.Desktop;
 /// <summary>
 /// Runs an engine in a desktop window: a resizable portrait window showing the 720x1280 view letterboxed,
 /// mouse and keys fed to the engine, F11 for borderless fullscreen, F3 for the debug overlay, focus changes
-/// reported, 60 frames per second with vsync. Each frame: input, the engine's frame (which draws the view),
-/// then the view is shown (shaken while the view shake runs). The engine gets the window's frame capture
-/// and URL opener.
+/// reported, 60 frames per second with vsync. Each frame: input (or the options' script), the engine's
+/// frame (which draws the view), then the view is shown (shaken while the view shake runs). The engine gets
+/// the window's frame capture and URL opener.
 /// </summary>
 public static class WindowHost
 {
@@ -93,7 +93,10 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Feed(context.Input, box);
+            if (options.Script == null)
+                input.Feed(context.Input, box);
+            else if (!options.Script(context.Input))
+                break;
             context.RunFrame(deltaTime);
             // After the frame, so that the gain at launch reaches components that subscribed on starting.
             context.ReportFocus(Raylib.IsWindowFocused());

@@ -14,6 +14,45 @@ public sealed class WindowSmokeTests
         protected internal override void Update() => Updates++;
     }
 
+    sealed class PointerWatch : Component
+    {
+        public readonly List<(bool Held, Vector2 Position)> Seen = new();
+
+        protected internal override void Update() => Seen.Add((Engine.Input.PointerHeld, Engine.Input.PointerScreenPosition));
+    }
+
+    [WindowFact]
+    public void AScriptDrivesTheInputInPlaceOfTheMouseAndEndsTheRun()
+    {
+        PointerWatch? watch = null;
+        int calls = 0;
+        int code = WindowHost.Run(
+            new WindowOptions
+            {
+                Hidden = true,
+                Script = input =>
+                {
+                    calls++;
+                    if (calls == 2)
+                        input.FeedPointerDown(new Vector2(100f, 200f));
+                    else if (calls == 3)
+                        input.FeedPointerMove(new Vector2(300f, 400f));
+                    return calls < 4;
+                },
+            },
+            services =>
+            {
+                var context = new EngineContext(new EngineOptions { Renderer = services.Renderer });
+                watch = new GameObject("watch").AddComponent<PointerWatch>();
+                return context;
+            });
+
+        Assert.Equal(0, code);
+        Assert.Equal(4, calls);
+        // The fourth call ends the run before its frame; the mouse never moved the pointer off the script's points.
+        Assert.Equal(new[] { (false, Vector2.Zero), (true, new Vector2(100f, 200f)), (true, new Vector2(300f, 400f)) }, watch!.Seen.ToArray());
+    }
+
     static readonly Vector3 UpperLeftMarker = new(-2.5f, 4f, 0f);
 
     [WindowFact]

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+
+namespace Inkguard.Bench;
+
+/// <summary>
+/// The real window, unthrottled and without vsync, on one level: a scripted finger draws the level's hint
+/// stroke (or a stroke of the bench's own), then during the countdown the frames are timed. Reports the
+/// whole frame (engine update and drawing, the batch flush and the buffer swap; there is no wait), the
+/// host's own work time (up to the swap), the process's CPU time per frame, and the peak memory.
+/// </summary>
+internal static class WindowBench
+{
+    const int DefaultLevel = 12;
+    const int DefaultFrames = 300;
+
+    public static int Run(string[] args)
+    {
+        int level = DefaultLevel;
+        int frames = DefaultFrames;
+        string? shot = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 0)
+                i++;
+            else if (args[i] == "--shot" && i + 1 < args.Length)
+                shot = args[++i];
+            else if (!int.TryParse(args[i], CultureInfo.InvariantCulture, out level) || level < 1)
+            {
+                Console.Error.WriteLine($"window: unknown argument '{args[i]}'; expected a level number, --frames N and --shot FILE");
+                return 2;
+            }
+        }
+
+        var (contentRoot, playLevel, stroke) = ChooseLevel(level);
+        GameArt.Prepare();
+        GameSounds.Prepare();
+        var log = new EngineLog();
+        var captured = new MemoryLogSink();
+        log.AddSink(captured);
+        var script = new WindowScript(stroke, frames, shot);
+        int code = WindowHost.Run(
+            new WindowOptions { VSync = false, TargetFps = 0, Art = () => GameArt.WindowBook, Script = script.Step },
+            services =>
+            {
+                var context = new EngineContext(new EngineOptions
+                {
+                    Seed = 1,
+                    ContentRoot = contentRoot,
+                    DataDirectory = Path.Combine(Path.GetTempPath(), "inkguard-bench"),
+                    Log = log,
+                    Renderer = services.Renderer,
+                    AudioBackend = services.Audio,
+                });
+                GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, playLevel);
+                script.Attach(context, services.Renderer);
+                return context;
+            });
+
+        foreach (var (logLevel, message) in captured.Lines)
+        {
+            if (logLevel != LogLevel.Info)
+                Console.Error.WriteLine($"[{logLevel}] {message}");
+        }
+        if (code != 0)
+            return code;
+        script.Report();
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        Console.WriteLine($"  memory      peak working set {self.PeakWorkingSet64 / 1048576.0:F0} MiB, working set at exit {self.WorkingSet64 / 1048576.0:F0} MiB, "
+            + $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB");
+        return 0;
+    }
+
+    // The shipped template of the level asked for, else the nearest shipped one below it, else the bench's busy level.
+    static (string Content, int Level, List<Vector2>? Stroke) ChooseLevel(int level)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        for (int number = level; number >= 1; number--)
+        {
+            if (!File.Exists(Path.Combine(shipped, "Levels", $"Level-{number}.json")))
+                continue;
+            if (number != level)
+                Console.WriteLine($"Level {level} has no template yet; playing level {number}, the nearest shipped one below it.");
+            return (shipped, number, null);
+        }
+        Console.WriteLine($"Level {level} has no template yet and no level below it is shipped; playing the bench's busy level.");
+        return (BenchGame.Content, BenchGame.BusyLevel, Strokes.WavyDome());
+    }
+}

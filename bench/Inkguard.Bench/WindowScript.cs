@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard.Bench;
+
+/// <summary>
+/// The window benchmark's finger and stopwatch, called by the window at the start of every frame: waits for
+/// the level, draws the stroke, lets the line settle, then times the given number of frames and ends the run.
+/// </summary>
+internal sealed class WindowScript
+{
+    enum Phase { Booting, Drawing, Holding, Settling, Measuring }
+
+    const int BootFrames = 10;
+    const int HoldFrames = 15;
+    const int SettleFrames = 60;
+    const float FingerStep = 0.11f;
+
+    readonly List<Vector2>? mStroke;
+    readonly int mFramesToMeasure;
+    readonly string? mShotPath;
+    readonly Samples mWholeFrames = new();
+    readonly Samples mWorkTimes = new();
+    EngineContext? mContext;
+    RaylibRenderer? mRenderer;
+    Finger? mFinger;
+    Phase mPhase;
+    int mPhaseFrames;
+    long mLastStep;
+    TimeSpan mCpuAtStart;
+    TimeSpan mCpu;
+    double mWallSeconds;
+    int mFramesOutsideCountdown;
+    string mLevelName = "";
+
+    public WindowScript(List<Vector2>? stroke, int framesToMeasure, string? shotPath)
+    {
+        mStroke = stroke;
+        mFramesToMeasure = framesToMeasure;
+        mShotPath = shotPath;
+    }
+
+    public void Attach(EngineContext context, RaylibRenderer renderer)
+    {
+        mContext = context;
+        mRenderer = renderer;
+    }
+
+    public bool Step(InputState input)
+    {
+        long now = Stopwatch.GetTimestamp();
+        var manager = GameManager.Instance;
+        mPhaseFrames++;
+        switch (mPhase)
+        {
+            case Phase.Booting:
+                if (manager?._currentLevel == null || Camera.Main == null)
+                    mPhaseFrames = 0;
+                else if (mPhaseFrames >= BootFrames)
+                {
+                    mLevelName = manager._currentLevel.Name;
+                    mFinger = new Finger(mStroke ?? HintStroke(manager), FingerStep);
+                    input.FeedPointerDown(BenchGame.ToScreen(mFinger.Position));
+                    Enter(Phase.Drawing);
+                }
+                break;
+            case Phase.Drawing:
+                input.FeedPointerMove(BenchGame.ToScreen(mFinger!.Advance()));
+                if (mFinger.AtEnd || DrawnVertices(manager) >= BusyLevelBench.LineVertices)
+                    Enter(Phase.Holding);
+                break;
+            case Phase.Holding:
+                if (mPhaseFrames >= HoldFrames)
+                {
+                    input.FeedPointerUp();
+                    Enter(Phase.Settling);
+                }
+                break;
+            case Phase.Settling:
+                if (mPhaseFrames >= SettleFrames)
+                {
+                    mCpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    Enter(Phase.Measuring);
+                }
+                break;
+            case Phase.Measuring:
+                // From the last frame's start to this one: all of its work, as nothing waits.
+                mWholeFrames.Add(Stopwatch.GetElapsedTime(mLastStep, now).TotalMicroseconds);
+                mWorkTimes.Add(mRenderer!.LastFrameMilliseconds * 1000.0);
+                if (manager == null || !manager._isDrawnCompleted || manager.gameStage != GameStage.playing)
+                    mFramesOutsideCountdown++;
+                mWallSeconds += Stopwatch.GetElapsedTime(mLastStep, now).TotalSeconds;
+                if (mWholeFrames.Count >= mFramesToMeasure)
+                {
+                    mCpu = Process.GetCurrentProcess().TotalProcessorTime - mCpuAtStart;
+                    SaveShot();
+                    return false;
+                }
+                break;
+        }
+        mLastStep = now;
+        return true;
+    }
+
+    public void Report()
+    {
+        if (mWholeFrames.Count == 0)
+        {
+            Console.WriteLine("The window closed before any frame was measured.");
+            return;
+        }
+        Console.WriteLine($"Window on '{mLevelName}', no vsync, unthrottled: {mWholeFrames.Count} frames during the countdown "
+            + $"({mFramesOutsideCountdown} of them outside it), {mWholeFrames.Count / mWallSeconds:F0} frames per second.");
+        Console.WriteLine($"  whole frame {mWholeFrames.Describe("µs")}");
+        Console.WriteLine($"  host work   {mWorkTimes.Describe("µs")}  (input, update, drawing the view, up to the swap)");
+        Console.WriteLine($"  process CPU {mCpu.TotalMicroseconds / mWholeFrames.Count:F0} µs per frame, all threads (a software renderer draws on its own threads)");
+    }
+
+    // The last frame shown, to check what was measured.
+    void SaveShot()
+    {
+        if (mShotPath == null)
+            return;
+        var png = mContext!.CaptureFrame?.Invoke();
+        if (png == null)
+            Console.Error.WriteLine("The frame could not be captured.");
+        else
+            File.WriteAllBytes(mShotPath, png);
+    }
+
+    void Enter(Phase phase)
+    {
+        mPhase = phase;
+        mPhaseFrames = 0;
+    }
+
+    static int DrawnVertices(GameManager? manager) =>
+        manager?._currentLevel?.GetComponentInChildren<DrawingManager>()?.newVerticies_.Count ?? 0;
+
+    // The level's hint, when it is drawn as a line; otherwise a plank across the upper middle of the view.
+    static List<Vector2> HintStroke(GameManager manager)
+    {
+        var hint = manager._currentLevel!.GetComponent<LevelController>()?.hint;
+        var line = hint?.GetComponentInChildren<LineRenderer>(includeInactive: true);
+        if (line == null || line.PositionCount < 2)
+            return new List<Vector2> { new(-2f, 1.5f), new(2f, 1.5f) };
+        var points = new List<Vector2>();
+        for (int i = 0; i < line.PositionCount; i++)
+        {
+            var p = line.GetWorldPosition(i);
+            points.Add(new Vector2(p.X, p.Y));
+        }
+        return points;
+    }
+}
