@@ -140,18 +140,17 @@ internal sealed class WindowScript
     static int DrawnVertices(GameManager? manager) =>
         manager?._currentLevel?.GetComponentInChildren<DrawingManager>()?.newVerticies_.Count ?? 0;
 
-    // The level's hint, when it is drawn as a line; otherwise a plank across the upper middle of the view.
+    // The level's hint stroke in world units; without one, a plank across the upper middle of the view.
     static List<Vector2> HintStroke(GameManager manager)
     {
-        var hint = manager._currentLevel!.GetComponent<LevelController>()?.hint;
-        var line = hint?.GetComponentInChildren<LineRenderer>(includeInactive: true);
-        if (line == null || line.PositionCount < 2)
+        var hint = manager._currentLevel!.GetComponent<LevelController>()?.hint?.GetComponent<HintPath>();
+        if (hint == null || hint.points.Count < 2)
             return new List<Vector2> { new(-2f, 1.5f), new(2f, 1.5f) };
         var points = new List<Vector2>();
-        for (int i = 0; i < line.PositionCount; i++)
+        foreach (var p in hint.points)
         {
-            var p = line.GetWorldPosition(i);
-            points.Add(new Vector2(p.X, p.Y));
+            var world = hint.Transform.TransformPoint(new Vector3(p, 0f));
+            points.Add(new Vector2(world.X, world.Y));
         }
         return points;
     }
