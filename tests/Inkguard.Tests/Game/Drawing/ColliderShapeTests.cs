@@ -45,6 +45,59 @@ public sealed class ColliderShapeTests
         Assert.True(polygon.OverlapPoint(game.Draw.pathRigidbody!.WorldCenterOfMass));
     }
 
+    // Equal widths keep the old steps of the outline as the stroke grows; a taper changes every step.
+    [Theory]
+    [InlineData(0.16f, 0.16f)]
+    [InlineData(0.1f, 0.3f)]
+    public void StrokeGrownVertexByVertexHasThePiecesOfItsOutlineBuiltAtOnce(float widthStart, float widthEnd)
+    {
+        using var game = new DrawingFixture();
+        game.Play(OpenLevel, d => { d.widthStart = widthStart; d.widthEnd = widthEnd; });
+
+        // Right, a hairpin back left just above, then a pause with the finger at rest.
+        game.Press(new Vector2(-2f, -1f));
+        game.MoveTo(new Vector2(1f, -1f));
+        game.MoveTo(new Vector2(1f, -0.8f));
+        game.MoveTo(new Vector2(-1f, -0.7f));
+        game.Host.RunFrames(10);
+        var draw = game.Draw;
+        var polygon = draw.pathPolygonCollider!;
+        Assert.InRange(draw.newVerticies.Count, 25, 80);
+        AssertSamePiecesAsBuiltAtOnce(polygon);
+
+        game.MoveTo(new Vector2(-1f, 1f));
+        game.Release();
+        AssertSamePiecesAsBuiltAtOnce(polygon);
+        Assert.DoesNotContain(game.Captured.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    static void AssertSamePiecesAsBuiltAtOnce(PolygonCollider2D grown)
+    {
+        var pose = grown.Transform;
+        var reference = new GameObject("reference");
+        reference.Transform.Position = pose.Position;
+        reference.Transform.EulerZ = pose.EulerZ;
+        reference.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var once = reference.AddComponent<PolygonCollider2D>();
+        once.SetRibbon(grown.Points);
+
+        var expected = WorldOutlines(once);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, WorldOutlines(grown));
+        // Out of the world before the next step, so the pointer never meets it.
+        once.Enabled = false;
+        Component.Destroy(reference);
+    }
+
+    static List<Vector2[]> WorldOutlines(PolygonCollider2D collider)
+    {
+        var outlines = new List<Vector2[]>();
+        var points = new List<Vector2>();
+        for (int piece = 0; collider.GetWorldOutline(piece, points); piece++)
+            outlines.Add(points.ToArray());
+        return outlines;
+    }
+
     [Theory]
     [InlineData(0.7f, 2)]
     [InlineData(1.3f, 3)]
