@@ -25,6 +25,7 @@ public abstract partial class Collider2D : Component
     internal readonly List<Fixture> Fixtures = new();
     internal List<ShapePiece> Pieces = new();
     internal List<ShapePiece>? NewPieces;
+    internal List<ShapePiece>? SparePieces;
     internal bool ShapeDirty = true;
     internal bool AttachDirty = true;
     internal bool InWorld;

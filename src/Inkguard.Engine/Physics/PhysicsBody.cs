@@ -19,7 +19,12 @@ internal sealed class PhysicsBody
 
     readonly PhysicsWorld mWorld;
     readonly List<Fixture> mOrphans = new();
+    readonly List<Fixture> mAdded = new();
+    readonly HashSet<Fixture> mRemoving = new();
     bool mMassDirty = true;
+    // New fixtures went in front of kept ones: the library holds them in another order than the pieces,
+    // which only a dynamic body (mass sums, solver order) would notice, so such a body builds them anew.
+    bool mFixturesReordered;
     RigidbodyType2D mType;
     float mMass = float.NaN, mGravityScale = float.NaN, mLinearDrag = float.NaN, mAngularDrag = float.NaN;
     bool mFreeze, mSimulated = true;
@@ -216,19 +221,24 @@ internal sealed class PhysicsBody
             return;
         int removals = mOrphans.Count;
         bool reshaped = removals > 0;
+        bool reorder = mFixturesReordered && IsDynamic;
         foreach (var collider in Colliders)
         {
-            if (!collider.ShapeDirty && !collider.ShapeFieldsChanged() && !collider.PlacementChanged(Transform))
+            bool remapped = collider.ShapeFieldsChanged() || collider.PlacementChanged(Transform);
+            if (!collider.ShapeDirty && !remapped && !reorder)
                 continue;
-            builder.Begin(collider.Transform, Transform);
+            builder.Begin(collider.Transform, Transform, remapped ? null : collider.Pieces);
             collider.BuildShape(builder);
             if (builder.Rejected > 0)
                 mWorld.Log.Warning($"{collider.GetType().Name} on '{collider.Transform.GetPath()}': {builder.Rejected} flat or invalid piece(s) left out.");
-            collider.NewPieces = builder.TakePieces();
+            var fresh = collider.SparePieces ?? new List<ShapePiece>();
+            collider.SparePieces = null;
+            builder.TakePieces(fresh);
+            collider.NewPieces = fresh;
             collider.RememberShapeFields();
             collider.RememberPlacement(Transform);
             collider.ShapeDirty = false;
-            removals += collider.Fixtures.Count - SharedPrefix(collider.Pieces, collider.NewPieces);
+            removals += collider.Fixtures.Count - KeptFixtures(collider, out _);
             reshaped = true;
         }
         if (reshaped)
@@ -244,13 +254,24 @@ internal sealed class PhysicsBody
             mWorld.RefreshFixtureProperties(collider);
     }
 
-    static int SharedPrefix(List<ShapePiece> old, List<ShapePiece> fresh)
+    // Fixtures of unchanged pieces stay: those at the start of the list, or on a body that is not dynamic
+    // those at the end when more are shared there (a shape that grows at its front).
+    int KeptFixtures(Collider2D collider, out bool atEnd)
     {
+        var old = collider.Pieces;
+        var fresh = collider.NewPieces!;
         int n = Math.Min(old.Count, fresh.Count);
-        int i = 0;
-        while (i < n && old[i].SameAs(fresh[i]))
-            i++;
-        return i;
+        int prefix = 0;
+        while (prefix < n && old[prefix].SameAs(fresh[prefix]))
+            prefix++;
+        atEnd = false;
+        if (IsDynamic)
+            return mFixturesReordered ? 0 : prefix;
+        int suffix = 0;
+        while (suffix < n && old[^(suffix + 1)].SameAs(fresh[^(suffix + 1)]))
+            suffix++;
+        atEnd = suffix > prefix;
+        return Math.Max(prefix, suffix);
     }
 
     void UpdateFixturesInPlace()
@@ -258,21 +279,68 @@ internal sealed class PhysicsBody
         foreach (var orphan in mOrphans)
             Body.Remove(orphan);
         mOrphans.Clear();
+        bool reorder = mFixturesReordered && IsDynamic;
         foreach (var collider in Colliders)
         {
             if (collider.NewPieces == null)
                 continue;
-            int keep = SharedPrefix(collider.Pieces, collider.NewPieces);
-            for (int i = collider.Fixtures.Count - 1; i >= keep; i--)
+            int keep = KeptFixtures(collider, out bool atEnd);
+            var fixtures = collider.Fixtures;
+            if (atEnd)
             {
-                Body.Remove(collider.Fixtures[i]);
-                collider.Fixtures.RemoveAt(i);
+                int gone = fixtures.Count - keep;
+                RemoveFixtures(fixtures, 0, gone);
+                int added = collider.NewPieces.Count - keep;
+                mAdded.Clear();
+                for (int i = 0; i < added; i++)
+                    mAdded.Add(CreateFixture(collider, collider.NewPieces[i]));
+                fixtures.InsertRange(0, mAdded);
+                mAdded.Clear();
+                mFixturesReordered |= added > 0 && keep > 0;
             }
-            for (int i = keep; i < collider.NewPieces.Count; i++)
-                collider.Fixtures.Add(CreateFixture(collider, collider.NewPieces[i]));
-            collider.Pieces = collider.NewPieces;
-            collider.NewPieces = null;
+            else
+            {
+                RemoveFixtures(fixtures, keep, fixtures.Count - keep);
+                for (int i = keep; i < collider.NewPieces.Count; i++)
+                    fixtures.Add(CreateFixture(collider, collider.NewPieces[i]));
+            }
+            AdoptNewPieces(collider);
         }
+        if (reorder)
+            mFixturesReordered = false;
+    }
+
+    // Newest first, as the library holds them: it hands the freed places out again last in, first out,
+    // so fixtures made next take them up in the order the removed ones were made.
+    void RemoveFixtures(List<Fixture> fixtures, int start, int count)
+    {
+        if (!mFixturesReordered)
+        {
+            for (int i = start + count - 1; i >= start; i--)
+                Body.Remove(fixtures[i]);
+        }
+        else
+        {
+            mRemoving.Clear();
+            for (int i = start; i < start + count; i++)
+                mRemoving.Add(fixtures[i]);
+            var all = Body.FixtureList;
+            for (int i = all.Count - 1; i >= 0; i--)
+            {
+                if (mRemoving.Contains(all[i]))
+                    Body.Remove(all[i]);
+            }
+            mRemoving.Clear();
+        }
+        fixtures.RemoveRange(start, count);
+    }
+
+    // The list given up is filled by the next build instead of a new one.
+    static void AdoptNewPieces(Collider2D collider)
+    {
+        collider.SparePieces = collider.Pieces;
+        collider.Pieces = collider.NewPieces!;
+        collider.NewPieces = null;
     }
 
     // A fresh body with every fixture built anew, carrying over motion and settings.
@@ -280,6 +348,7 @@ internal sealed class PhysicsBody
     {
         var old = Body;
         mOrphans.Clear();
+        mFixturesReordered = false;
         Body = mWorld.Library.CreateBody(old.Position, old.Rotation, old.BodyType);
         Body.SleepingAllowed = false;
         Body.Tag = this;
@@ -292,10 +361,7 @@ internal sealed class PhysicsBody
         foreach (var collider in Colliders)
         {
             if (collider.NewPieces != null)
-            {
-                collider.Pieces = collider.NewPieces;
-                collider.NewPieces = null;
-            }
+                AdoptNewPieces(collider);
             collider.Fixtures.Clear();
             foreach (var piece in collider.Pieces)
                 collider.Fixtures.Add(CreateFixture(collider, piece));
@@ -315,7 +381,7 @@ internal sealed class PhysicsBody
         };
         var fixture = Body.CreateFixture(shape);
         fixture.Tag = collider;
-        collider.PropertiesDirty = true;
+        mWorld.PrepareFixture(collider, fixture);
         return fixture;
     }
 

@@ -1,4 +1,5 @@
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Inkguard.Engine;
 
@@ -56,15 +57,29 @@ public sealed partial class PhysicsWorld
         collider.AppliedTrigger = collider.IsTrigger;
         collider.AppliedFriction = friction;
         collider.AppliedBounciness = bounciness;
-        var categories = ToCategories(1 << layer);
-        var collidesWith = ToCategories(mCollisionMasks[layer]);
         foreach (var fixture in collider.Fixtures)
-        {
-            fixture.CollisionCategories = categories;
-            fixture.CollidesWith = collidesWith;
-            fixture.IsSensor = collider.IsTrigger;
-            fixture.Friction = MathF.Max(0f, friction);
-            fixture.Restitution = Math.Clamp(bounciness, 0f, 1f);
-        }
+            ApplyProperties(collider, fixture);
+    }
+
+    /// <summary>
+    /// Gives a new fixture what the collider's others were given, so a growing shape does not touch its
+    /// old fixtures; one that was never given anything waits for the collider's refresh.
+    /// </summary>
+    internal void PrepareFixture(Collider2D collider, Fixture fixture)
+    {
+        if (collider.PropertiesDirty || collider.AppliedLayer < 0)
+            collider.PropertiesDirty = true;
+        else
+            ApplyProperties(collider, fixture);
+    }
+
+    void ApplyProperties(Collider2D collider, Fixture fixture)
+    {
+        int layer = collider.AppliedLayer;
+        fixture.CollisionCategories = ToCategories(1 << layer);
+        fixture.CollidesWith = ToCategories(mCollisionMasks[layer]);
+        fixture.IsSensor = collider.AppliedTrigger;
+        fixture.Friction = MathF.Max(0f, collider.AppliedFriction);
+        fixture.Restitution = Math.Clamp(collider.AppliedBounciness, 0f, 1f);
     }
 }

@@ -22,6 +22,18 @@ public sealed class PolygonCollider2D : Collider2D
     List<Vector2[]>? mConvexPieces;
     Vector2[]? mPiecesForPoints;
 
+    // A ribbon's steps from the middle of the ring outwards (null where a step is flat), and its pieces.
+    readonly List<Vector2[]?> mRibbonSteps = new();
+    readonly List<Vector2[]> mRibbonPieces = new();
+    readonly List<Vector2[]> mNewPieces = new();
+    readonly List<Vector2> mQuad = new(4);
+
+    // Trailing pieces that are as they were at the last build, and how many built pieces each piece
+    // gave then, so a build can keep those.
+    int mStableTail;
+    List<int> mBuiltCounts = new();
+    List<int> mSpareCounts = new();
+
     /// <summary>Pieces the collider consists of, in the object's local space, before the offset.</summary>
     internal IReadOnlyList<Vector2[]> LocalPieces
     {
@@ -30,6 +42,7 @@ public sealed class PolygonCollider2D : Collider2D
             if (mConvexPieces != null && ReferenceEquals(Points, mPiecesForPoints))
                 return mConvexPieces;
             mConvexPieces = null;
+            mStableTail = 0;
             if (mDecomposed == null || !ReferenceEquals(mDecomposedFrom, Points))
             {
                 mDecomposed = PolygonDecomposer.Decompose(Points);
@@ -76,31 +89,72 @@ public sealed class PolygonCollider2D : Collider2D
     /// it. The ring runs forward along one side and back along the other, so it has an even count 2k, and
     /// point j faces its mirror 2k − 1 − j across the ribbon; piece j is the hull of points j, j + 1 and
     /// their mirrors. Flat pieces (a ribbon of no width, repeated points) are left out without a warning.
+    /// A ribbon that only changed at the ring's two ends keeps the pieces (and fixtures) of its middle.
     /// Returns how many pieces were kept.
     /// </summary>
     public int SetRibbon(IReadOnlyList<Vector2> ring)
     {
-        SetPoints(ring);
         int count = ring.Count;
         if (count % 2 != 0 && GameObject.Context != null)
             Engine.Log.Warning($"PolygonCollider2D on '{Transform.GetPath()}': a ribbon needs an even number of points, got {count}; the last is left out.");
-        int last = count / 2 * 2 - 1;
-        var kept = new List<Vector2[]>(Math.Max(0, count / 2 - 1));
-        var quad = new List<Vector2>(4);
-        for (int j = 0; j + 1 < count / 2; j++)
+        int half = count / 2;
+        int steps = Math.Max(0, half - 1);
+        // Steps are held from the middle of the ring outwards; those whose four corners are as last time keep their piece.
+        bool wasRibbon = mConvexPieces != null && ReferenceEquals(mConvexPieces, mRibbonPieces) && ReferenceEquals(Points, mPiecesForPoints);
+        int same = wasRibbon ? SameSteps(Points, ring, steps) : 0;
+        mRibbonSteps.RemoveRange(same, mRibbonSteps.Count - same);
+        for (int s = same; s < steps; s++)
         {
-            quad.Clear();
-            quad.Add(ring[j]);
-            quad.Add(ring[j + 1]);
-            quad.Add(ring[last - 1 - j]);
-            quad.Add(ring[last - j]);
+            mQuad.Clear();
+            mQuad.Add(ring[half - 2 - s]);
+            mQuad.Add(ring[half - 1 - s]);
+            mQuad.Add(ring[half + s]);
+            mQuad.Add(ring[half + s + 1]);
             // At a sharp turn the two sides cross: the hull still covers the step.
-            Geometry.ConvexHull(quad);
-            if (TryKeep(quad, out var corners))
-                kept.Add(corners);
+            Geometry.ConvexHull(mQuad);
+            mRibbonSteps.Add(TryKeep(mQuad, out var corners) ? corners : null);
         }
-        UsePieces(kept);
-        return kept.Count;
+
+        // The pieces run from the ring's start, so the kept ones are the last.
+        int kept = 0;
+        for (int s = 0; s < same; s++)
+        {
+            if (mRibbonSteps[s] != null)
+                kept++;
+        }
+        mRibbonPieces.RemoveRange(0, mRibbonPieces.Count - kept);
+        mNewPieces.Clear();
+        for (int s = steps - 1; s >= same; s--)
+        {
+            if (mRibbonSteps[s] is { } piece)
+                mNewPieces.Add(piece);
+        }
+        mRibbonPieces.InsertRange(0, mNewPieces);
+        mStableTail = wasRibbon ? Math.Min(kept, mStableTail) : 0;
+
+        var points = new Vector2[count];
+        for (int i = 0; i < count; i++)
+            points[i] = ring[i];
+        Points = points;
+        mBuiltPoints = points;
+        mConvexPieces = mRibbonPieces;
+        mPiecesForPoints = points;
+        ShapeDirty = true;
+        return mRibbonPieces.Count;
+    }
+
+    // How many steps from the middle of the ribbon outwards have the same four corners in both rings.
+    static int SameSteps(Vector2[] previous, IReadOnlyList<Vector2> ring, int steps)
+    {
+        int oldHalf = previous.Length / 2;
+        int half = ring.Count / 2;
+        int limit = Math.Min(steps, oldHalf - 1);
+        int s = 0;
+        while (s < limit
+            && previous[oldHalf - 2 - s] == ring[half - 2 - s] && previous[oldHalf - 1 - s] == ring[half - 1 - s]
+            && previous[oldHalf + s] == ring[half + s] && previous[oldHalf + s + 1] == ring[half + s + 1])
+            s++;
+        return s;
     }
 
     // A finite ring with some area, turned counter-clockwise.
@@ -132,17 +186,42 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void BuildShape(ShapeBuilder builder)
     {
+        var pieces = LocalPieces;
+        int tail = Math.Min(mStableTail, Math.Min(pieces.Count, mBuiltCounts.Count));
+        int tailBuilt = 0;
+        for (int i = mBuiltCounts.Count - tail; i < mBuiltCounts.Count; i++)
+            tailBuilt += mBuiltCounts[i];
+        if (tail > 0 && !builder.CanKeepBuilt(tailBuilt))
+            tail = 0;
+        var counts = mSpareCounts;
+        counts.Clear();
         Span<Vector2> moved = stackalloc Vector2[8];
-        foreach (var piece in LocalPieces)
+        for (int p = 0; p < pieces.Count - tail; p++)
         {
+            var piece = pieces[p];
             var target = piece.Length <= moved.Length ? moved[..piece.Length] : new Vector2[piece.Length];
             for (int i = 0; i < piece.Length; i++)
                 target[i] = piece[i] + Offset;
+            int before = builder.Pieces.Count;
             builder.AddConvex(target);
+            counts.Add(builder.Pieces.Count - before);
         }
+        if (tail > 0)
+        {
+            builder.KeepBuiltTail(tailBuilt);
+            for (int i = mBuiltCounts.Count - tail; i < mBuiltCounts.Count; i++)
+                counts.Add(mBuiltCounts[i]);
+        }
+        mSpareCounts = mBuiltCounts;
+        mBuiltCounts = counts;
+        mStableTail = pieces.Count;
     }
 
-    internal override void ForgetCachedShape() => mDecomposed = null;
+    internal override void ForgetCachedShape()
+    {
+        mDecomposed = null;
+        mStableTail = 0;
+    }
 
     internal override bool ShapeFieldsChanged() => base.ShapeFieldsChanged() || !ReferenceEquals(Points, mBuiltPoints);
 

@@ -21,6 +21,8 @@ internal sealed class ShapePiece
 
     public bool SameAs(ShapePiece other)
     {
+        if (ReferenceEquals(this, other))
+            return true;
         if (Kind != other.Kind || Radius != other.Radius || Points.Length != other.Points.Length)
             return false;
         for (int i = 0; i < Points.Length; i++)
@@ -52,16 +54,21 @@ internal sealed class ShapeBuilder
 
     readonly List<ShapePiece> mPieces = new();
     readonly List<Vector2> mScratch = new();
+    List<ShapePiece>? mBuilt;
     Vector2 mOrigin, mAxisX, mAxisY;
 
     public IReadOnlyList<ShapePiece> Pieces => mPieces;
 
     public int Rejected { get; private set; }
 
-    /// <summary>Starts a build with the map from the collider's local space to the body's frame.</summary>
-    public void Begin(Transform collider, Transform body)
+    /// <summary>
+    /// Starts a build with the map from the collider's local space to the body's frame. <paramref name="built"/>
+    /// is the collider's last build when that map has not changed since, so its pieces may be kept.
+    /// </summary>
+    public void Begin(Transform collider, Transform body, List<ShapePiece>? built)
     {
         mPieces.Clear();
+        mBuilt = built;
         Rejected = 0;
         var bodyPosition = new Vector2(body.Position.X, body.Position.Y);
         float bodyRadians = -body.EulerZ * AetherConvert.DegToRad;
@@ -71,7 +78,23 @@ internal sealed class ShapeBuilder
         mAxisY = Rotate(ToVector2(collider.TransformPoint(Vector3.UnitY)) - origin, bodyRadians);
     }
 
-    public List<ShapePiece> TakePieces() => new(mPieces);
+    /// <summary>Copies the pieces built into <paramref name="target"/>, which it clears first.</summary>
+    public void TakePieces(List<ShapePiece> target)
+    {
+        target.Clear();
+        target.AddRange(mPieces);
+        mBuilt = null;
+    }
+
+    /// <summary>Whether the last build is at hand and has that many pieces to keep.</summary>
+    public bool CanKeepBuilt(int count) => mBuilt != null && count <= mBuilt.Count;
+
+    /// <summary>Adds the last <paramref name="count"/> pieces of the last build as they are.</summary>
+    public void KeepBuiltTail(int count)
+    {
+        for (int i = mBuilt!.Count - count; i < mBuilt.Count; i++)
+            mPieces.Add(mBuilt[i]);
+    }
 
     public void AddCircle(Vector2 center, float radius)
     {
