@@ -60,7 +60,7 @@ public static class WindowHost
             var log = context.Log;
             context.CaptureFrame = () => Screenshot.Png(view);
             context.UrlOpener = url => UrlOpener.Open(url, log);
-            return Loop(options, context, services);
+            return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
         }
         finally
         {
@@ -110,6 +110,32 @@ public static class WindowHost
             Raylib.EndDrawing();
         }
         ReportFrameTimes(context, times);
+        return 0;
+    }
+
+    // The director's frames: a fixed step, its input only, and the frames it asks for written out.
+    static int Direct(WindowOptions options, EngineContext context, WindowServices services, IWindowDirector director)
+    {
+        var view = services.Renderer.View;
+        context.ReportFocus(true);
+        using var frames = director.Frames(context).GetEnumerator();
+        while (!Raylib.WindowShouldClose() && frames.MoveNext())
+        {
+            context.RunFrame(director.FrameTime);
+            if (frames.Current is { } path)
+            {
+                if (!Screenshot.Capture(view, path, out string error))
+                {
+                    options.Messages.WriteLine(error);
+                    return ScreenshotFailedExitCode;
+                }
+                context.Log.Info($"Screenshot written to '{Path.GetFullPath(path)}'.");
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
         return 0;
     }
 

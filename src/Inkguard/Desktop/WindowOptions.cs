@@ -26,6 +26,9 @@ public sealed class WindowOptions
 
     public double ScreenshotAfterSeconds { get; init; }
 
+    /// <summary>When set, it plays the run instead of the window's mouse and keys (and the screenshot options are not read).</summary>
+    public IWindowDirector? Director { get; init; }
+
     /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
     public Func<Art.ArtBook>? Art { get; init; }
 
