@@ -25,6 +25,7 @@ static class WindowRun
             Messages = stderr,
             Director = director,
             Hidden = director != null,
+            Sound = director == null,
             Art = () => GameArt.WindowBook,
         };
         return WindowHost.Run(windowOptions, services =>

@@ -41,8 +41,9 @@ public static class WindowHost
         }
 
         OpenWindow(options);
-        Raylib.InitAudioDevice();
-        bool audioReady = Raylib.IsAudioDeviceReady();
+        if (options.Sound)
+            Raylib.InitAudioDevice();
+        bool audioReady = options.Sound && Raylib.IsAudioDeviceReady();
         // Without a device some sound calls crash the native library: then no sound backend at all.
         var audio = audioReady ? new RaylibAudioBackend() : null;
         var view = new ViewTarget(options.RenderScale);
@@ -54,7 +55,7 @@ public static class WindowHost
             context = createEngine(services);
             if (!ReferenceEquals(context.Renderer, renderer))
                 context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
-            if (!audioReady)
+            if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
             renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
             var log = context.Log;

@@ -18,6 +18,9 @@ public sealed class WindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>False opens no sound device: the engine's clock times the clips.</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Keeps the window off screen (tests and captures); it still renders.</summary>
     public bool Hidden { get; init; }
 
