@@ -20,7 +20,8 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
                                 game time have passed, then exit.
           --after SECONDS       Game time before the screenshot (default 1).
-          --level N             Start level N (from 1) as soon as the window's game scene runs.
+          --level N             Start level N (from 1) as soon as the window's game scene runs;
+                                with --shots, shoot only level N.
           --shots DIR           Write screenshots of every level (or of the --level given) to DIR through a
                                 hidden window, then exit: level-N-start.png before drawing,
                                 level-N-countdown.png after the hint was drawn and level-N-lose.png

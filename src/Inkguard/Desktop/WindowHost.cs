@@ -10,7 +10,7 @@ namespace Inkguard.Desktop;
 /// mouse and keys fed to the engine, F11 for borderless fullscreen, F3 for the debug overlay, focus changes
 /// reported, 60 frames per second with vsync. Each frame: input, the engine's frame (which draws the view),
 /// then the view is shown (shaken while the view shake runs). The engine gets the window's frame capture
-/// and URL opener.
+/// and URL opener. A <see cref="IWindowDirector"/> can play the run instead of the mouse and keys.
 /// </summary>
 public static class WindowHost
 {
