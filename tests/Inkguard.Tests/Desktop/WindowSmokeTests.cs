@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace Inkguard.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     sealed class FrameCounter : Component
