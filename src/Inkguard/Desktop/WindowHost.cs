@@ -94,10 +94,7 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (options.Script == null)
-                input.Feed(context.Input, box);
-            else if (!options.Script(context.Input))
-                break;
+            input.Feed(context.Input, box);
             context.RunFrame(deltaTime);
             // After the frame, so that the gain at launch reaches components that subscribed on starting.
             context.ReportFocus(Raylib.IsWindowFocused());
@@ -125,6 +122,7 @@ public static class WindowHost
         using var frames = director.Frames(context).GetEnumerator();
         while (!Raylib.WindowShouldClose() && frames.MoveNext())
         {
+            long start = Stopwatch.GetTimestamp();
             context.RunFrame(director.FrameTime);
             if (frames.Current is { } path)
             {
@@ -138,6 +136,7 @@ public static class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            services.Renderer.LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();
         }
         return 0;

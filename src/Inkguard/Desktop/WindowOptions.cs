@@ -37,12 +37,6 @@ public sealed class WindowOptions
     /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
     public Func<Art.ArtBook>? Art { get; init; }
 
-    /// <summary>
-    /// When set, feeds the engine's input each frame in place of the mouse and keys, and ends the run by
-    /// returning false (scripted runs such as the benchmarks).
-    /// </summary>
-    public Func<InputState, bool>? Script { get; init; }
-
     /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
     public TextWriter Messages { get; init; } = Console.Error;
 }
