@@ -43,7 +43,7 @@ internal static class WindowBench
         log.AddSink(captured);
         var script = new WindowScript(stroke, frames, shot);
         int code = WindowHost.Run(
-            new WindowOptions { VSync = false, TargetFps = 0, Art = () => GameArt.WindowBook, Script = script.Step },
+            new WindowOptions { VSync = false, TargetFps = 0, Art = () => GameArt.WindowBook, Director = script },
             services =>
             {
                 var context = new EngineContext(new EngineOptions

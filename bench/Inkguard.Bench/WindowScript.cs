@@ -7,10 +7,10 @@ using Inkguard.Game;
 namespace Inkguard.Bench;
 
 /// <summary>
-/// The window benchmark's finger and stopwatch, called by the window at the start of every frame: waits for
+/// The window benchmark's finger and stopwatch, directing the window at the start of every frame: waits for
 /// the level, draws the stroke, lets the line settle, then times the given number of frames and ends the run.
 /// </summary>
-internal sealed class WindowScript
+internal sealed class WindowScript : IWindowDirector
 {
     enum Phase { Booting, Drawing, Holding, Settling, Measuring }
 
@@ -49,7 +49,15 @@ internal sealed class WindowScript
         mRenderer = renderer;
     }
 
-    public bool Step(InputState input)
+    public float FrameTime => 1f / 60f;
+
+    public IEnumerable<string?> Frames(EngineContext context)
+    {
+        while (Step(context.Input))
+            yield return null;
+    }
+
+    bool Step(InputState input)
     {
         long now = Stopwatch.GetTimestamp();
         var manager = GameManager.Instance;

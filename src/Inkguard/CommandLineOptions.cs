@@ -20,7 +20,13 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
                                 game time have passed, then exit.
           --after SECONDS       Game time before the screenshot (default 1).
-          --level N             Start the window on level N (from 1) instead of the level played last.
+          --level N             Start the window on level N (from 1) instead of the level played last;
+                                with --shots, shoot only level N.
+          --shots DIR           Write screenshots of every level (or of the --level given) to DIR through a
+                                hidden window, then exit: level-N-start.png before drawing,
+                                level-N-countdown.png after the hint was drawn and level-N-lose.png
+                                after the bees got a dog.
+          --countdown-only      With --shots: only the countdown, as level-N.png.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
@@ -47,6 +53,10 @@ public sealed record CommandLineOptions
 
     public string? ArtPreviewDirectory { get; init; }
 
+    public string? ShotsDirectory { get; init; }
+
+    public bool CountdownOnly { get; init; }
+
     public double ScreenshotAfterSeconds { get; init; } = 1.0;
 
     /// <summary>Level to start in the window, from 1; 0 starts the level played last.</summary>
@@ -71,6 +81,8 @@ public sealed record CommandLineOptions
                 "--content" => options with { ContentDirectory = ExistingFolder(Value(args, ref i), arg) },
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
                 "--art-preview" => options with { ArtPreviewDirectory = Value(args, ref i) },
+                "--shots" => options with { ShotsDirectory = Path.GetFullPath(Value(args, ref i)) },
+                "--countdown-only" => options with { CountdownOnly = true },
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--level" => options with { StartLevel = LevelNumber(Value(args, ref i), arg) },
@@ -78,6 +90,10 @@ public sealed record CommandLineOptions
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
+        if (options.ShotsDirectory != null && (options.Headless || options.Script != null || options.ScreenshotPath != null))
+            throw new UsageException("--shots runs the window on its own: it does not go with --headless, --script or --screenshot");
+        if (options.CountdownOnly && options.ShotsDirectory == null)
+            throw new UsageException("--countdown-only goes with --shots");
         return options;
     }
 

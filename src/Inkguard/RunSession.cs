@@ -21,9 +21,13 @@ sealed class RunSession : IDisposable
         Preferences = SqlitePreferenceStore.OpenOrFallBack(DataDirectory, Log);
         mClosePreferences = Preferences as IDisposable;
         Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
-        ContentRoot = options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+        ContentRoot = ContentRootOf(options);
         Seed = options.Seed;
     }
+
+    /// <summary>The folder of the templates: the one given, else the content shipped beside the program.</summary>
+    public static string ContentRootOf(CommandLineOptions options) =>
+        options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     public string DataDirectory { get; }
 

@@ -4,10 +4,10 @@ using Inkguard.Game;
 
 namespace Inkguard;
 
-/// <summary>A run in the desktop window.</summary>
+/// <summary>A run in the desktop window, played by the person at it or by a director (hidden then).</summary>
 static class WindowRun
 {
-    public static int Run(CommandLineOptions options, TextWriter stderr)
+    public static int Run(CommandLineOptions options, TextWriter stderr, IWindowDirector? director = null)
     {
         if (!DisplayProbe.HasDisplay())
         {
@@ -23,6 +23,9 @@ static class WindowRun
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             Messages = stderr,
+            Director = director,
+            Hidden = director != null,
+            Sound = director == null,
             Art = () => GameArt.WindowBook,
         };
         return WindowHost.Run(windowOptions, services =>

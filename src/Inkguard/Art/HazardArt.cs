@@ -82,17 +82,20 @@ public static class HazardArt
         c.Fill(c.Path().RoundRect(16, 28, 10, 40, 5), Ink.Gloss, 0.6f);
     }
 
-    /// <summary>100 x 180: pale streaks rising; the game fades it in and out.</summary>
+    /// <summary>100 x 180: white streaks rising, edged in blue so they read on the pale sky; the game fades it in and out.</summary>
     public static void Wind(PixelCanvas c)
     {
+        var edge = Ink.Rgb(0x5AA8D8);
         foreach (var (x, lift) in (ReadOnlySpan<(float, float)>)[(24, 24f), (50, 4f), (76, 30f)])
         {
             ShapePath streak = c.Path().MoveTo(x, 170 - lift * 0.3f)
                 .CubicTo(x - 14, 130, x + 14, 90, x, 50 + lift).QuadTo(x - 8, 30 + lift, x + 4, 18 + lift);
-            c.Stroke(streak, 11f, Ink.Rgb(0xBFE8FF), 0.35f);
-            c.Stroke(streak, 5f, Color.White, 0.8f);
             ShapePath head = c.Path().Polygon(x - 8, 30 + lift, x + 4, 10 + lift, x + 12, 30 + lift);
-            c.Fill(head, Color.White, 0.7f);
+            c.Stroke(streak, 10f, edge, 0.6f);
+            c.Stroke(head, 5f, edge, 0.6f);
+            c.Fill(head, edge, 0.6f);
+            c.Stroke(streak, 5f, Color.White, 0.95f);
+            c.Fill(head, Color.White, 0.95f);
         }
     }
 

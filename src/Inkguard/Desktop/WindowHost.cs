@@ -8,9 +8,9 @@ namespace Inkguard.Desktop;
 /// <summary>
 /// Runs an engine in a desktop window: a resizable portrait window showing the 720x1280 view letterboxed,
 /// mouse and keys fed to the engine, F11 for borderless fullscreen, F3 for the debug overlay, focus changes
-/// reported, 60 frames per second with vsync. Each frame: input (or the options' script), the engine's
-/// frame (which draws the view), then the view is shown (shaken while the view shake runs). The engine gets
-/// the window's frame capture and URL opener.
+/// reported, 60 frames per second with vsync. Each frame: input, the engine's frame (which draws the view),
+/// then the view is shown (shaken while the view shake runs). The engine gets the window's frame capture
+/// and URL opener. A <see cref="IWindowDirector"/> can play the run instead of the mouse and keys.
 /// </summary>
 public static class WindowHost
 {
@@ -41,8 +41,9 @@ public static class WindowHost
         }
 
         OpenWindow(options);
-        Raylib.InitAudioDevice();
-        bool audioReady = Raylib.IsAudioDeviceReady();
+        if (options.Sound)
+            Raylib.InitAudioDevice();
+        bool audioReady = options.Sound && Raylib.IsAudioDeviceReady();
         // Without a device some sound calls crash the native library: then no sound backend at all.
         var audio = audioReady ? new RaylibAudioBackend() : null;
         var view = new ViewTarget(options.RenderScale);
@@ -54,13 +55,13 @@ public static class WindowHost
             context = createEngine(services);
             if (!ReferenceEquals(context.Renderer, renderer))
                 context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
-            if (!audioReady)
+            if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
             renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
             var log = context.Log;
             context.CaptureFrame = () => Screenshot.Png(view);
             context.UrlOpener = url => UrlOpener.Open(url, log);
-            return Loop(options, context, services);
+            return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
         }
         finally
         {
@@ -93,10 +94,7 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (options.Script == null)
-                input.Feed(context.Input, box);
-            else if (!options.Script(context.Input))
-                break;
+            input.Feed(context.Input, box);
             context.RunFrame(deltaTime);
             // After the frame, so that the gain at launch reaches components that subscribed on starting.
             context.ReportFocus(Raylib.IsWindowFocused());
@@ -113,6 +111,34 @@ public static class WindowHost
             Raylib.EndDrawing();
         }
         ReportFrameTimes(context, times);
+        return 0;
+    }
+
+    // The director's frames: a fixed step, its input only, and the frames it asks for written out.
+    static int Direct(WindowOptions options, EngineContext context, WindowServices services, IWindowDirector director)
+    {
+        var view = services.Renderer.View;
+        context.ReportFocus(true);
+        using var frames = director.Frames(context).GetEnumerator();
+        while (!Raylib.WindowShouldClose() && frames.MoveNext())
+        {
+            long start = Stopwatch.GetTimestamp();
+            context.RunFrame(director.FrameTime);
+            if (frames.Current is { } path)
+            {
+                if (!Screenshot.Capture(view, path, out string error))
+                {
+                    options.Messages.WriteLine(error);
+                    return ScreenshotFailedExitCode;
+                }
+                context.Log.Info($"Screenshot written to '{Path.GetFullPath(path)}'.");
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            services.Renderer.LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Raylib.EndDrawing();
+        }
         return 0;
     }
 

@@ -20,6 +20,9 @@ public sealed class WindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>False opens no sound device: the engine's clock times the clips.</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Keeps the window off screen (tests and captures); it still renders.</summary>
     public bool Hidden { get; init; }
 
@@ -28,14 +31,11 @@ public sealed class WindowOptions
 
     public double ScreenshotAfterSeconds { get; init; }
 
+    /// <summary>When set, it plays the run instead of the window's mouse and keys (and the screenshot options are not read).</summary>
+    public IWindowDirector? Director { get; init; }
+
     /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
     public Func<Art.ArtBook>? Art { get; init; }
-
-    /// <summary>
-    /// When set, feeds the engine's input each frame in place of the mouse and keys, and ends the run by
-    /// returning false (scripted runs such as the benchmarks).
-    /// </summary>
-    public Func<InputState, bool>? Script { get; init; }
 
     /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
     public TextWriter Messages { get; init; } = Console.Error;

@@ -37,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frame-time", "NaN" }, "--frame-time expects seconds above 0")]
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no folder '/no/such/folder'")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "cannot read the script '/no/such/script.txt'")]
+    [InlineData(new[] { "--shots", "out", "--headless" }, "--shots runs the window on its own")]
+    [InlineData(new[] { "--countdown-only" }, "--countdown-only goes with --shots")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string[] args, string message)
     {
         var result = Run(args);

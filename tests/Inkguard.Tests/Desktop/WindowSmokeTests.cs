@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace Inkguard.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     sealed class FrameCounter : Component
@@ -21,25 +22,34 @@ public sealed class WindowSmokeTests
         protected internal override void Update() => Seen.Add((Engine.Input.PointerHeld, Engine.Input.PointerScreenPosition));
     }
 
+    // Presses on its second frame, drags on its third, and ends the run before a fourth.
+    sealed class ThreeFrameDirector : IWindowDirector
+    {
+        public int Calls;
+
+        public float FrameTime => 1f / 60f;
+
+        public IEnumerable<string?> Frames(EngineContext context)
+        {
+            Calls++;
+            yield return null;
+            Calls++;
+            context.Input.FeedPointerDown(new Vector2(100f, 200f));
+            yield return null;
+            Calls++;
+            context.Input.FeedPointerMove(new Vector2(300f, 400f));
+            yield return null;
+            Calls++;
+        }
+    }
+
     [WindowFact]
-    public void AScriptDrivesTheInputInPlaceOfTheMouseAndEndsTheRun()
+    public void ADirectorDrivesTheInputInPlaceOfTheMouseAndEndsTheRun()
     {
         PointerWatch? watch = null;
-        int calls = 0;
+        var director = new ThreeFrameDirector();
         int code = WindowHost.Run(
-            new WindowOptions
-            {
-                Hidden = true,
-                Script = input =>
-                {
-                    calls++;
-                    if (calls == 2)
-                        input.FeedPointerDown(new Vector2(100f, 200f));
-                    else if (calls == 3)
-                        input.FeedPointerMove(new Vector2(300f, 400f));
-                    return calls < 4;
-                },
-            },
+            new WindowOptions { Hidden = true, Director = director },
             services =>
             {
                 var context = new EngineContext(new EngineOptions { Renderer = services.Renderer });
@@ -48,8 +58,8 @@ public sealed class WindowSmokeTests
             });
 
         Assert.Equal(0, code);
-        Assert.Equal(4, calls);
-        // The fourth call ends the run before its frame; the mouse never moved the pointer off the script's points.
+        Assert.Equal(4, director.Calls);
+        // The run ended with the director, before a fourth frame; the mouse never moved the pointer off its points.
         Assert.Equal(new[] { (false, Vector2.Zero), (true, new Vector2(100f, 200f)), (true, new Vector2(300f, 400f)) }, watch!.Seen.ToArray());
     }
 

@@ -1,0 +1,20 @@
+using Inkguard.Engine;
+
+namespace Inkguard.Desktop;
+
+/// <summary>
+/// Plays a window run in place of the person at it: every frame takes the same game time, the window's
+/// mouse and keys are ignored, and the director feeds the engine's input itself.
+/// </summary>
+public interface IWindowDirector
+{
+    /// <summary>Game time of every frame.</summary>
+    float FrameTime { get; }
+
+    /// <summary>
+    /// The run, one item per frame: the code before each yield feeds that frame's input, then the window runs
+    /// and draws the frame and, when the item is a path, writes the finished view there as PNG. The run ends
+    /// with the sequence.
+    /// </summary>
+    IEnumerable<string?> Frames(EngineContext context);
+}

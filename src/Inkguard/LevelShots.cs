@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard;
+
+/// <summary>
+/// Photographs levels in the window, each in three moments: before drawing; a few seconds into the countdown,
+/// after a scripted finger has drawn the level's hint; and lost, after the bees were let out with no line and
+/// got a dog. Files are level-N-start.png, level-N-countdown.png and level-N-lose.png; with countdown only,
+/// just the countdown as level-N.png.
+/// </summary>
+sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdownOnly) : IWindowDirector
+{
+    const float StartSeconds = 1f;
+    // Long enough for the line to settle and the bees to be at the dogs.
+    const float CountdownSeconds = 3f;
+    const float SettleSeconds = 0.5f;
+    // The mark shows for a second after the loss.
+    const float LoseShotSeconds = 0.3f;
+    const float LoseTimeoutSeconds = 20f;
+    /// <summary>How far the finger moves in one frame, in world units (6 units a second).</summary>
+    const float FingerStep = 0.1f;
+    // The pointer lags the finger a little; it catches up before the lift.
+    const int HoldFrames = 6;
+
+    public float FrameTime => HeadlessHost.DefaultFrameTime;
+
+    /// <summary>The level numbers whose templates are in the content folder, in order.</summary>
+    public static List<int> Find(string contentRoot)
+    {
+        var numbers = new List<int>();
+        string folder = Path.Combine(contentRoot, "Levels");
+        if (!Directory.Exists(folder))
+            return numbers;
+        foreach (string file in Directory.EnumerateFiles(folder, "Level-*.json"))
+        {
+            string number = Path.GetFileNameWithoutExtension(file)["Level-".Length..];
+            if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0)
+                numbers.Add(value);
+        }
+        numbers.Sort();
+        return numbers;
+    }
+
+    public IEnumerable<string?> Frames(EngineContext context)
+    {
+        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
+        yield return null;
+        yield return null;
+        var manager = GameManager.Instance;
+        if (manager == null)
+        {
+            context.Log.Error("No game manager: no level shots.");
+            yield break;
+        }
+        foreach (int number in levels)
+        {
+            foreach (var frame in Level(context, manager, number))
+                yield return frame;
+        }
+    }
+
+    IEnumerable<string?> Level(EngineContext context, GameManager manager, int number)
+    {
+        string stem = Path.Combine(folder, "level-" + number.ToString(CultureInfo.InvariantCulture));
+        if (!countdownOnly)
+        {
+            manager.Play(number - 1, true);
+            foreach (var frame in Wait(context, StartSeconds))
+                yield return frame;
+            yield return stem + "-start.png";
+        }
+
+        manager.Play(number - 1, true);
+        foreach (var frame in Wait(context, SettleSeconds))
+            yield return frame;
+        if (Controller(manager) is not { } level)
+            yield break;
+        if (level.hint?.GetComponent<HintPath>() is { points.Count: >= 2 } hint)
+        {
+            foreach (var frame in Draw(context, hint))
+                yield return frame;
+        }
+        else
+        {
+            context.Log.Warning($"Level {number} has no hint to draw: its countdown shot shows no line.");
+        }
+        foreach (var frame in Wait(context, CountdownSeconds))
+            yield return frame;
+        if (!manager._isDrawnCompleted || manager.gameStage != GameStage.playing)
+            context.Log.Warning($"Level {number}: the countdown is not running at its shot ({manager.gameStage}).");
+        yield return countdownOnly ? stem + ".png" : stem + "-countdown.png";
+        if (countdownOnly)
+            yield break;
+
+        manager.Play(number - 1, true);
+        foreach (var frame in Wait(context, SettleSeconds))
+            yield return frame;
+        if (Controller(manager) is not { } again)
+            yield break;
+        // What a finished line does, without a line: the hint goes and the hives open.
+        again.HideHint();
+        again.draw?.OnDrawComplete?.Invoke();
+        double end = context.Time.Time + LoseTimeoutSeconds;
+        while (manager.gameStage == GameStage.playing && context.Time.Time < end)
+            yield return null;
+        if (manager.gameStage != GameStage.lose)
+            context.Log.Warning($"Level {number} was not lost without a line ({manager.gameStage}).");
+        foreach (var frame in Wait(context, LoseShotSeconds))
+            yield return frame;
+        yield return stem + "-lose.png";
+    }
+
+    static LevelController? Controller(GameManager manager) => manager._currentLevel?.GetComponent<LevelController>();
+
+    static IEnumerable<string?> Wait(EngineContext context, double seconds)
+    {
+        double end = context.Time.Time + seconds - 1e-6;
+        while (context.Time.Time < end)
+            yield return null;
+    }
+
+    // Presses at the first point, drags through the others at an even speed, lets the pointer catch up, lifts.
+    static IEnumerable<string?> Draw(EngineContext context, HintPath hint)
+    {
+        var input = context.Input;
+        var points = hint.points;
+        var at = World(hint, points[0]);
+        input.FeedPointerDown(ToScreen(at));
+        yield return null;
+        for (int i = 1; i < points.Count; i++)
+        {
+            var to = World(hint, points[i]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
+            for (int s = 1; s <= steps; s++)
+            {
+                input.FeedPointerMove(ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
+                yield return null;
+            }
+            at = to;
+        }
+        for (int i = 0; i < HoldFrames; i++)
+            yield return null;
+        input.FeedPointerUp();
+        yield return null;
+    }
+
+    static Vector2 World(HintPath hint, Vector2 point)
+    {
+        var world = hint.Transform.TransformPoint(new Vector3(point, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    static Vector2 ToScreen(Vector2 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+}

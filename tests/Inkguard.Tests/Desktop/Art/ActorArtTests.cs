@@ -1,0 +1,33 @@
+using Inkguard.Art;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+
+namespace Inkguard.Tests.Desktop.Art;
+
+public sealed class ActorArtTests
+{
+    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // A sprite name with no picture draws nothing in the window: an effect that never shows, a prop that is not there.
+    [Fact]
+    public void EveryPictureAShippedActorShowsIsDrawn()
+    {
+        var drawn = SpriteCatalogue.All.Select(definition => definition.Name).ToHashSet();
+        var frames = new SpriteFrames(drawn.Contains);
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = Content, Log = new EngineLog() });
+        var missing = new List<string>();
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(Content, "Actors"), "*.json", SearchOption.AllDirectories))
+        {
+            string path = Path.ChangeExtension(Path.GetRelativePath(Content, file), null).Replace('\\', '/');
+            var actor = host.Context.Instantiate(host.Context.Templates.Load(path)!);
+            foreach (var renderer in actor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            {
+                string shown = frames.Resolve(renderer.Sprite, renderer.GetComponent<AnimationPlayer>());
+                if (renderer.Sprite.Length > 0 && !drawn.Contains(shown))
+                    missing.Add($"{path}: '{renderer.GameObject.Name}' shows '{renderer.Sprite}'");
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+}

@@ -1,0 +1,109 @@
+using Raylib_cs;
+
+namespace Inkguard.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+public sealed class LevelShotsTests
+{
+    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Shots");
+
+    // The fixture's roof over the dog, in view pixels from the top left (level units x 0.8, 100 pixels a unit).
+    const int RoofLeft = 240, RoofTop = 930, RoofWidth = 240, RoofHeight = 200;
+    // The result mark in the middle of the view.
+    const int MarkLeft = 260, MarkTop = 480, MarkSize = 200;
+
+    static (int Code, string Err) Run(params string[] args)
+    {
+        var stderr = new StringWriter();
+        int code = CommandLine.Run(args, TextWriter.Null, stderr);
+        return (code, stderr.ToString());
+    }
+
+    [WindowFact]
+    public void EveryLevelIsShotBeforeDrawingInTheCountdownAndLost()
+    {
+        using var folder = new TempFolder();
+        string shots = folder.File("shots");
+
+        var run = Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
+
+        Assert.True(run.Code == 0, run.Err);
+        Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" },
+            Directory.GetFiles(shots).Select(Path.GetFileName).Order());
+        var start = Pixels(Path.Combine(shots, "level-1-start.png"));
+        var countdown = Pixels(Path.Combine(shots, "level-1-countdown.png"));
+        var lose = Pixels(Path.Combine(shots, "level-1-lose.png"));
+
+        // Only the countdown has the drawn line (the hint's dots are grey); only the loss has the red cross.
+        Assert.Equal(0, Count(start, RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk));
+        Assert.True(Count(countdown, RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk) > 2000, "no line over the dog in the countdown");
+        Assert.Equal(0, Count(lose, RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk));
+        Assert.Equal(0, Count(start, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed));
+        Assert.Equal(0, Count(countdown, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed));
+        Assert.True(Count(lose, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed) > 5000, "no cross in the lost level");
+    }
+
+    [WindowFact]
+    public void CountdownOnlyWritesOneShotPerLevelUnderItsNumber()
+    {
+        using var folder = new TempFolder();
+        string shots = folder.File("shots");
+
+        var run = Run("--shots", shots, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
+
+        Assert.True(run.Code == 0, run.Err);
+        Assert.Equal(new[] { "level-1.png" }, Directory.GetFiles(shots).Select(Path.GetFileName));
+        Assert.True(Count(Pixels(Path.Combine(shots, "level-1.png")), RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk) > 2000);
+    }
+
+    [Fact]
+    public void ALevelThatIsNotThereIsRefusedBeforeAnyWindow()
+    {
+        using var folder = new TempFolder();
+
+        var run = Run("--shots", folder.File("shots"), "--level", "7", "--content", Content, "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains($"no level 7 in '{Content}'", run.Err);
+        Assert.False(Directory.Exists(folder.File("shots")));
+    }
+
+    // The shipped drawing's deep blue ink (0.14, 0.13, 0.24).
+    static bool IsInk(Color c) => Math.Abs(c.R - 36) < 12 && Math.Abs(c.G - 33) < 12 && Math.Abs(c.B - 61) < 14;
+
+    static bool IsCrossRed(Color c) => c.R > 180 && c.G < 115 && c.B < 115;
+
+    static (int Width, Color[] Colors) Pixels(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            var colors = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                    colors[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+            }
+            return (image.Width, colors);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static int Count((int Width, Color[] Colors) image, int left, int top, int width, int height, Func<Color, bool> test)
+    {
+        int count = 0;
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                if (test(image.Colors[y * image.Width + x]))
+                    count++;
+            }
+        }
+        return count;
+    }
+}
