@@ -19,8 +19,10 @@ namespace Inkguard.Engine;
 /// <item><see cref="OnDisable"/>: when the object is hidden, the component disabled, or before destruction.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which <see cref="Destroy"/> was called.</item>
 /// </list>
-/// Hiding an object stops its routines. Per-frame and physics callbacks run only while the object is active
-/// in the hierarchy and the component is enabled.
+/// Hiding an object stops its routines. An object marked for removal still answers until the end of the
+/// frame, but its routines and tweens no longer run and its bodies take no part in the remaining physics
+/// steps. Per-frame and physics callbacks run only while the object is active in the hierarchy and the
+/// component is enabled.
 /// </summary>
 public abstract class Component
 {

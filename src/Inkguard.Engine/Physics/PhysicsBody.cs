@@ -87,8 +87,17 @@ internal sealed class PhysicsBody
     /// <summary>Brings the library body in line with the rigid body's fields.</summary>
     public void ApplySettings()
     {
+        if (Removed)
+            return;
+        // An object on its way out takes no part in the steps left before the end of the frame: a level
+        // replaced between frames must not touch the level that takes its place.
+        if (Transform.GameObject.IsDestroyPending)
+        {
+            Body.Enabled = false;
+            return;
+        }
         var rb = Rigidbody;
-        if (rb == null || Removed)
+        if (rb == null)
             return;
         if (rb.Simulated != mSimulated)
         {

@@ -78,6 +78,9 @@ public sealed class CoroutineScheduler
             var coroutine = mPass[i];
             if (!coroutine.IsRunning || coroutine.AtEndOfFrame != endOfFrame)
                 continue;
+            // Routines stop with their object: one on its way out does not act in its last frame.
+            if (coroutine.Owner.DestroyPending || coroutine.Owner.GameObject.IsDestroyPending)
+                continue;
             if (coroutine.WaitingFor is { IsRunning: true })
                 continue;
             if (!endOfFrame && (frame < coroutine.ResumeFrame || coroutine.ResumeAt > now + TimeTolerance))

@@ -38,16 +38,17 @@ public sealed class UINavigation : Component
         if (!IsInHome)
             return;
         Engine.Log.Info($"Result: {stars} star(s)");
-        StartCoroutine(IE_ShowResult());
+        StartCoroutine(IE_ShowResult(GameManager.Instance?._currentLevel));
     }
 
     // Stand-in for the result screen: the tick (with the stars still on the ink bar) or the cross stays up
-    // for a moment, then a win goes on to the next level and a loss plays the same level again.
-    IEnumerator IE_ShowResult()
+    // for a moment, then a win goes on to the next level and a loss plays the same level again. A level
+    // played meanwhile, or a trip home, makes the result stale.
+    IEnumerator IE_ShowResult(GameObject? level)
     {
         yield return new WaitForSeconds(ResultDelaySeconds);
         var manager = GameManager.Instance;
-        if (manager == null || !IsInHome)
+        if (manager == null || !IsInHome || manager._currentLevel != level)
             yield break;
         SoundController.StopSoundEffect();
         isShowResult = true;
@@ -73,7 +74,7 @@ public sealed class UINavigation : Component
         manager.tickImg?.GameObject.SetActive(true);
 
         yield return new WaitForSeconds(ResultShownSeconds);
-        if (!IsInHome)
+        if (!IsInHome || manager._currentLevel != level)
             yield break;
         int current = Engine.Preferences.GetInt(Data.CURRENT_LEVEL);
         manager.DestroyOldLevel();

@@ -79,8 +79,9 @@ public sealed class CoroutineTests
 
         Assert.Equal(3, log.Count(l => l == "stopped"));
         Assert.Equal(new[] { "inner 0", "inner 1", "outer done" }, log.Where(l => l != "stopped" && l != "tick"));
-        // Ticks from frame 2 until the removal at the end of frame 6.
-        Assert.Equal(5, log.Count(l => l == "tick"));
+        // Ticks from frame 2 until the object is marked for removal after frame 5: like its tweens, its
+        // routines do not act in its last frame.
+        Assert.Equal(4, log.Count(l => l == "tick"));
 
         IEnumerator Forever(string label)
         {

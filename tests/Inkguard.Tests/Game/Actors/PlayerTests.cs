@@ -141,6 +141,27 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void ALevelPlayedAgainBetweenFramesIsNotStungByTheBeesOfTheOneItReplaces()
+    {
+        using var game = new ActorGame();
+        game.Play(1);
+        var dog = game.Level.player[0];
+        game.FinishLine();
+        Assert.True(game.RunUntil(() => dog.IsLose, 6), "no bee reached the dog");
+
+        // The new level stands where the old one stood, with its bees still on the old dog until the
+        // end of the next frame.
+        game.Play(1);
+        var fresh = game.Level.player[0];
+        game.RunSeconds(1);
+
+        Assert.NotSame(dog, fresh);
+        Assert.Equal(FaceStatus.idle, fresh.Status);
+        Assert.Equal(GameStage.playing, game.Manager.gameStage);
+        Assert.Equal(0, game.Losses);
+    }
+
+    [Fact]
     public void TargetsAreTheDogItselfFirstThenItsPoints()
     {
         using var game = new ActorGame();

@@ -6,19 +6,21 @@ namespace Inkguard.Tests.Game.Levels;
 /// <summary>Every shipped level is won by its own hint, and is not won without a line that helps.</summary>
 public sealed class LevelSolvabilityTests
 {
-    public static TheoryData<int> Shipped()
+    // A player's run meets the bees in another random state than the test's: the hint must win in several.
+    public static TheoryData<int, int> ShippedWithSeeds()
     {
-        var data = new TheoryData<int>();
+        var data = new TheoryData<int, int>();
         for (int number = 1; number <= 12; number++)
-            data.Add(number);
+            for (int seed = 1; seed <= 3; seed++)
+                data.Add(number, seed);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Shipped))]
-    public void The_hint_line_wins_the_level_with_ink_to_spare(int number)
+    [MemberData(nameof(ShippedWithSeeds))]
+    public void The_hint_line_wins_the_level_with_ink_to_spare(int number, int seed)
     {
-        using var level = new ShippedLevel(number);
+        using var level = new ShippedLevel(number, seed);
 
         level.Draw(level.Hint.points);
         Assert.True(level.Manager._isDrawnCompleted, $"level {number}: the hint stroke did not finish a line");

@@ -16,9 +16,9 @@ public sealed class ShippedLevel : IDisposable
     /// <summary>How far the scripted finger moves in one frame, in world units (6 units a second).</summary>
     const float FingerStep = 0.1f;
 
-    public ShippedLevel(int number)
+    public ShippedLevel(int number, int seed = 1)
     {
-        Game = new GameFixture(content: Content);
+        Game = new GameFixture(content: Content, seed: seed);
         Number = number;
         Game.Play(number - 1);
         Game.Host.RunFrames(2);
