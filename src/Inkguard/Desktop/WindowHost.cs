@@ -58,6 +58,9 @@ public static class WindowHost
             if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
             renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
+            // Drawing the art and the sounds left a few hundred megabytes of scratch canvases behind: give
+            // them back once, before play, rather than carry them for the whole session.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             var log = context.Log;
             context.CaptureFrame = () => Screenshot.Png(view);
             context.UrlOpener = url => UrlOpener.Open(url, log);
