@@ -74,4 +74,21 @@ public sealed class ResultFlowTests
         Assert.Equal(3, game.Manager._currentLevelIndex);
         Assert.False(UINavigation.Instance.isShowResult);
     }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.5)]
+    public void ALevelPlayedWhileTheResultIsUpIsNotReplacedByIt(double after)
+    {
+        using var game = new GameFixture();
+        End(game, 4, win: false);
+        game.Host.RunSeconds(after);
+
+        game.Play(5);
+        var played = game.Manager._currentLevel;
+        game.Host.RunSeconds(3);
+
+        Assert.Same(played, game.Manager._currentLevel);
+        Assert.Equal((GameStage.playing, 5), (game.Manager.gameStage, game.Manager._currentLevelIndex));
+    }
 }
