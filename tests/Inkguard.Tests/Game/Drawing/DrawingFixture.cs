@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Tests.Game.Core;
 
 namespace Inkguard.Tests.Game.Drawing;
 
@@ -22,26 +23,23 @@ public sealed class DrawingFixture : IDisposable
 
     Vector2 mFinger;
 
+    readonly GameFixture mGame = new(content: Content);
+
     public DrawingFixture()
     {
-        Log.AddSink(Captured);
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = Content }, Inkguard.GameBoot.Install);
-        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
-        Host.RunFrames(2);
-        Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
         DrawClip = AudioClip.Silent("draw", 30f);
         SoundController.Instance!.DrawSound = new SoundInfor { Clip = DrawClip, Volume = 1f };
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => mGame.Host;
 
     public EngineContext Context => Host.Context;
 
-    public EngineLog Log { get; } = new();
+    public EngineLog Log => mGame.Log;
 
-    public MemoryLogSink Captured { get; } = new();
+    public MemoryLogSink Captured => mGame.Captured;
 
-    public GameManager Manager { get; }
+    public GameManager Manager => mGame.Manager;
 
     public AudioClip DrawClip { get; }
 
@@ -52,19 +50,7 @@ public sealed class DrawingFixture : IDisposable
     public Vector2 PointerPosition => Flat(Pointer.Transform.Position);
 
     /// <summary>Effect sources playing the draw sound now.</summary>
-    public int DrawSoundsPlaying
-    {
-        get
-        {
-            int count = 0;
-            foreach (var source in SoundController.Instance!.Spawns)
-            {
-                if (source.IsPlaying && source.Clip == DrawClip)
-                    count++;
-            }
-            return count;
-        }
-    }
+    public int DrawSoundsPlaying => GameFixture.Playing(DrawClip);
 
     /// <summary>Starts a level after setting its drawing values on the template, as a level file would.</summary>
     public void Play(int number, Action<DrawingManager>? levelData = null)
@@ -80,7 +66,7 @@ public sealed class DrawingFixture : IDisposable
     public void Press(Vector2 world)
     {
         mFinger = world;
-        Context.Input.FeedPointerDown(ToScreen(world));
+        Context.Input.FeedPointerDown(GameFixture.ToScreen(world));
         Host.RunFrame();
     }
 
@@ -91,11 +77,11 @@ public sealed class DrawingFixture : IDisposable
         while (Vector2.Distance(mFinger, world) > step)
         {
             mFinger += Vector2.Normalize(world - mFinger) * step;
-            Context.Input.FeedPointerMove(ToScreen(mFinger));
+            Context.Input.FeedPointerMove(GameFixture.ToScreen(mFinger));
             Host.RunFrame();
         }
         mFinger = world;
-        Context.Input.FeedPointerMove(ToScreen(world));
+        Context.Input.FeedPointerMove(GameFixture.ToScreen(world));
         Host.RunFrame();
     }
 
@@ -119,11 +105,5 @@ public sealed class DrawingFixture : IDisposable
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => mGame.Dispose();
 }

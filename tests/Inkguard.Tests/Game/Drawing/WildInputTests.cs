@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Tests.Game.Core;
 using static Inkguard.Tests.Game.Drawing.DrawingFixture;
 
 namespace Inkguard.Tests.Game.Drawing;
@@ -42,7 +43,7 @@ public sealed class WildInputTests
         game.Play(OpenLevel);
 
         game.Press(new Vector2(-3f, 2f));
-        game.Context.Input.FeedPointerMove(ToScreenPixels(new Vector2(3f, -2f)));
+        game.Context.Input.FeedPointerMove(GameFixture.ToScreen(new Vector2(3f, -2f)));
         game.Host.RunFrames(30);
         game.Release();
         Assert.True(game.Manager._isDrawnCompleted);
@@ -56,11 +57,5 @@ public sealed class WildInputTests
         Assert.Equal(1, DrawingManager.cloneNumber);
         Assert.Equal(GameStage.win, game.Manager.gameStage);
         Assert.DoesNotContain(game.Captured.Lines, l => l.Level >= LogLevel.Warning);
-    }
-
-    static Vector2 ToScreenPixels(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
     }
 }

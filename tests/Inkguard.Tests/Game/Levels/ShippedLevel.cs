@@ -47,7 +47,7 @@ public sealed class ShippedLevel : IDisposable
     {
         var input = Game.Context.Input;
         var at = World(levelPoints[0]);
-        input.FeedPointerDown(ToScreen(at));
+        input.FeedPointerDown(GameFixture.ToScreen(at));
         Game.Host.RunFrame();
         for (int i = 1; i < levelPoints.Count; i++)
         {
@@ -55,7 +55,7 @@ public sealed class ShippedLevel : IDisposable
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
             for (int s = 1; s <= steps; s++)
             {
-                input.FeedPointerMove(ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
+                input.FeedPointerMove(GameFixture.ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
                 Game.Host.RunFrame();
             }
             at = to;
@@ -95,12 +95,6 @@ public sealed class ShippedLevel : IDisposable
     static Vector2 World(Vector2 level) => level * 0.8f;
 
     static string Local(Vector3 world) => $"({world.X / 0.8f:0.00}, {world.Y / 0.8f:0.00})";
-
-    static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
 
     public void Dispose() => Game.Dispose();
 }
