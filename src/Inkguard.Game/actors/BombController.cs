@@ -159,10 +159,5 @@ public sealed class BombController : Component
             circle.Enabled = false;
     }
 
-    static void PlayExplosionSound()
-    {
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.BombExplosion);
-    }
+    static void PlayExplosionSound() => SoundController.PlaySoundEffect(SoundController.Instance?.BombExplosion);
 }

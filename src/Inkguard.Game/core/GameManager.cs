@@ -101,9 +101,7 @@ public sealed partial class GameManager : Component
         if (processDrawImg != null)
             processDrawImg.FillAmount = 1f;
 
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlayBackgroundSound(sound.BGGamePlayMusic, true);
+        SoundController.PlayBackgroundSound(SoundController.Instance?.BGGamePlayMusic, true);
 
         if (navigation != null)
             navigation.isShowResult = false;
@@ -242,9 +240,7 @@ public sealed partial class GameManager : Component
         // One sound a frame: a bar that drops past both thresholds at once sounds twice, a frame apart.
         if (mIndexAmount <= 1 && fill < mAmountArr[mIndexAmount])
         {
-            var sound = SoundController.Instance;
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.LoseStar);
+            SoundController.PlaySoundEffect(SoundController.Instance?.LoseStar);
             mIndexAmount++;
         }
         if (starLst.Count < 3)
@@ -308,9 +304,7 @@ public sealed partial class GameManager : Component
             Store.SetInt(key, stars);
         Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
 
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.TickSound);
+        SoundController.PlaySoundEffect(SoundController.Instance?.TickSound);
         ShowTick(tickWinSpr);
 
         nextButton?.SetActive(true);

@@ -149,9 +149,7 @@ public sealed partial class DrawingManager : Component
                 FreezeMoving.freeze = false;
                 return;
             }
-            var sound = SoundController.Instance;
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.DrawSound);
+            SoundController.PlaySoundEffect(SoundController.Instance?.DrawSound);
             mMouseCanMove = true;
             if (IsForbidden())
             {
