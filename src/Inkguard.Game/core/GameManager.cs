@@ -21,9 +21,6 @@ public sealed partial class GameManager : Component
     const float TickSeconds = 1f;
     const float FallbackInk = 10f;
 
-    // The countdown label changes every frame; its texts are made once.
-    static readonly string[] sSecondTexts = MakeSecondTexts();
-
     public static GameManager? Instance { get; private set; }
 
     public event Action? OnDrawCompleted;
@@ -191,7 +188,7 @@ public sealed partial class GameManager : Component
         {
             _timeCountDown -= Time.DeltaTime;
             if (coundownTxt != null)
-                coundownTxt.Text = SecondsText((int)_timeCountDown);
+                coundownTxt.Text = SecondsText.Of((int)_timeCountDown);
             if (_timeCountDown < 0f && !navigation.ReplayClick)
             {
                 Win();
@@ -369,16 +366,5 @@ public sealed partial class GameManager : Component
     {
         yield return new WaitForSeconds(seconds);
         Lose();
-    }
-
-    static string SecondsText(int seconds) =>
-        (uint)seconds < (uint)sSecondTexts.Length ? sSecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
-
-    static string[] MakeSecondTexts()
-    {
-        var texts = new string[(int)CountdownSeconds + 1];
-        for (int i = 0; i < texts.Length; i++)
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 }
