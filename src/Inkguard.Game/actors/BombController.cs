@@ -138,8 +138,7 @@ public sealed class BombController : Component
         HideLabel();
         SwitchOffCollider();
         lvController?.DesTroyAll();
-        if (Engine.Preferences.GetInt(Data.IS_VIBRATE_ON) >= 1)
-            Vibration.Vibrate(VibrateMilliseconds);
+        Vibration.VibrateIfOn(Engine.Preferences, VibrateMilliseconds);
     }
 
     void HideLabel()

@@ -197,9 +197,5 @@ public sealed class Player : Component
 
     static void PlayDogHit() => SoundController.PlaySoundEffect(SoundController.Instance?.DogHitenemy);
 
-    void Vibrate()
-    {
-        if (Engine.Preferences.GetInt(Data.IS_VIBRATE_ON) >= 1)
-            Vibration.Vibrate(VibrateMilliseconds);
-    }
+    void Vibrate() => Vibration.VibrateIfOn(Engine.Preferences, VibrateMilliseconds);
 }
