@@ -13,7 +13,7 @@ public sealed partial class DrawingManager : Component
     // Every level starts numbering its paths afresh; so does every run.
     static DrawingManager() => EngineContext.RunStarted += () => cloneNumber = 0;
 
-    const string PathNamePrefix = "Drawing";
+    internal const string PathNamePrefix = "Drawing";
     const string DrawingLayer = "Drawing";
     const string PointerLayer = "OnDraw";
 
