@@ -20,6 +20,9 @@ public sealed partial class GameManager : Component
     const float LevelScale = 0.8f;
     const float TickSeconds = 1f;
     const float FallbackInk = 10f;
+    // Ink left (share of the bar) needed for three and for two stars.
+    const float ThreeStarFill = 0.67f;
+    const float TwoStarFill = 0.33f;
 
     public static GameManager? Instance { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed partial class GameManager : Component
     public GameObject? _drawObj;
     public int _currentLevelIndex;
     public Dictionary<GameObject, BeeMovement> beeSpawn = new();
-    public float[] mAmountArr = { 0.67f, 0.33f, 0f };
+    public float[] mAmountArr = { ThreeStarFill, TwoStarFill, 0f };
     public int mIndexAmount;
     public string tickWinSpr = "tick";
     public string tickLoseSpr = "cross";
@@ -242,12 +245,12 @@ public sealed partial class GameManager : Component
         }
         if (starLst.Count < 3)
             return;
-        if (fill >= 0.67f)
+        if (fill >= ThreeStarFill)
         {
             for (int i = 0; i < starLst.Count; i++)
                 starLst[i].SetActive(true);
         }
-        else if (fill >= 0.33f)
+        else if (fill >= TwoStarFill)
         {
             starLst[2].SetActive(false);
         }
@@ -276,9 +279,9 @@ public sealed partial class GameManager : Component
     {
         float fill = Fill;
         int stars, coins;
-        if (fill >= 0.67f)
+        if (fill >= ThreeStarFill)
             (stars, coins) = (3, 5);
-        else if (fill >= 0.33f)
+        else if (fill >= TwoStarFill)
             (stars, coins) = (2, 3);
         else
             (stars, coins) = (1, 1);
