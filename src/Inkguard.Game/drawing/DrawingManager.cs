@@ -137,12 +137,12 @@ public sealed partial class DrawingManager : Component
         if (overlapHandling == overlapHandlingChoices.Cut_After_Collision)
             hit = PointQuery(mPointer!.Position);
         mouseRay = PointQuery(finger);
-        bool clearOfButtons = UINavigation.Instance?.IsOverButton(finger) ?? true;
 
         if (input.PointerPressedThisFrame && gameCanDraw)
         {
             FreezeMoving.freeze = true;
             canDraw = true;
+            bool clearOfButtons = UINavigation.Instance?.IsOverButton(finger) ?? true;
             if (!clearOfButtons)
             {
                 canDraw = false;
