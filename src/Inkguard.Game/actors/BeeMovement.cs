@@ -64,9 +64,7 @@ public sealed class BeeMovement : Component
     /// <summary>Sets the bee up for its dog and starts its flight out to <paramref name="lookAt1"/>.</summary>
     public void Init(Transform lookAt1, LevelController? lvcontroller, Transform lookAt2)
     {
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.BeeSound);
+        SoundController.PlaySoundEffect(SoundController.Instance?.BeeSound);
         animator?.Play(mAnimationName);
 
         mLevelController = lvcontroller;

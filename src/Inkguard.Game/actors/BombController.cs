@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Inkguard.Engine;
 
@@ -14,9 +13,6 @@ public sealed class BombController : Component
     const float BlastSeconds = 0.2f;
     const long VibrateMilliseconds = 100;
     static readonly Vector3 BlastScale = new(0.8f, 0.8f, 0f);
-
-    // The label changes every frame; its few texts are made once.
-    static readonly string[] sSecondTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
     public LevelController? lvController;
     public TextLabel? text;
@@ -75,7 +71,7 @@ public sealed class BombController : Component
     void ShowSeconds(int seconds)
     {
         if (text != null)
-            text.Text = (uint)seconds < (uint)sSecondTexts.Length ? sSecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
+            text.Text = SecondsText.Of(seconds);
     }
 
     /// <summary>Shows the explosion and opens the short blast window; the blast is resolved as it closes.</summary>
@@ -142,8 +138,7 @@ public sealed class BombController : Component
         HideLabel();
         SwitchOffCollider();
         lvController?.DesTroyAll();
-        if (Engine.Preferences.GetInt(Data.IS_VIBRATE_ON) >= 1)
-            Vibration.Vibrate(VibrateMilliseconds);
+        Vibration.VibrateIfOn(Engine.Preferences, VibrateMilliseconds);
     }
 
     void HideLabel()
@@ -159,10 +154,5 @@ public sealed class BombController : Component
             circle.Enabled = false;
     }
 
-    static void PlayExplosionSound()
-    {
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.BombExplosion);
-    }
+    static void PlayExplosionSound() => SoundController.PlaySoundEffect(SoundController.Instance?.BombExplosion);
 }

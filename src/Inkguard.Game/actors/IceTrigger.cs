@@ -30,9 +30,7 @@ public sealed class IceTrigger : Component
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null && hitSpr.Length > 0)
             sprite.Sprite = hitSpr;
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.IceBreak);
+        SoundController.PlaySoundEffect(SoundController.Instance?.IceBreak);
         yield return new WaitForSeconds(CrackSeconds);
         if (fx != null)
         {

@@ -144,12 +144,8 @@ public sealed class Player : Component
             _status = FaceStatus.hit;
             if (!mIsLose)
             {
-                var sound = SoundController.Instance;
-                if (sound != null)
-                {
-                    SoundController.PlaySoundEffect(sound.BeeHit);
-                    SoundController.PlaySoundEffect(sound.BeeHitDog);
-                }
+                SoundController.PlaySoundEffect(SoundController.Instance?.BeeHit);
+                SoundController.PlaySoundEffect(SoundController.Instance?.BeeHitDog);
                 mIsLose = true;
             }
         }
@@ -199,16 +195,7 @@ public sealed class Player : Component
             mFace.Sprite = mFaceSprites[(int)face];
     }
 
-    static void PlayDogHit()
-    {
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.DogHitenemy);
-    }
+    static void PlayDogHit() => SoundController.PlaySoundEffect(SoundController.Instance?.DogHitenemy);
 
-    void Vibrate()
-    {
-        if (Engine.Preferences.GetInt(Data.IS_VIBRATE_ON) >= 1)
-            Vibration.Vibrate(VibrateMilliseconds);
-    }
+    void Vibrate() => Vibration.VibrateIfOn(Engine.Preferences, VibrateMilliseconds);
 }

@@ -195,14 +195,10 @@ public sealed class SoundController : Component
         var controller = Instance;
         if (controller == null)
             return;
-        int count = controller.Spawns.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var source = controller.Spawns[0];
+        foreach (var source in controller.Spawns)
             source.Stop();
-            controller.Pools.Add(source);
-            controller.Spawns.RemoveAt(0);
-        }
+        controller.Pools.AddRange(controller.Spawns);
+        controller.Spawns.Clear();
     }
 
     /// <summary>Effects cannot be stopped one by one; this does nothing.</summary>

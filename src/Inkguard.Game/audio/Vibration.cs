@@ -19,4 +19,11 @@ public static class Vibration
         EngineContext.Current?.Log.Info($"Vibrate {milliseconds} ms");
         Vibrated?.Invoke(milliseconds);
     }
+
+    /// <summary>Vibrates only while the player's vibration setting is on (a stored 1 or more).</summary>
+    public static void VibrateIfOn(IPreferenceStore store, long milliseconds)
+    {
+        if (store.GetInt(Data.IS_VIBRATE_ON) >= 1)
+            Vibrate(milliseconds);
+    }
 }

@@ -20,9 +20,9 @@ public sealed partial class GameManager : Component
     const float LevelScale = 0.8f;
     const float TickSeconds = 1f;
     const float FallbackInk = 10f;
-
-    // The countdown label changes every frame; its texts are made once.
-    static readonly string[] sSecondTexts = MakeSecondTexts();
+    // Ink left (share of the bar) needed for three and for two stars.
+    const float ThreeStarFill = 0.67f;
+    const float TwoStarFill = 0.33f;
 
     public static GameManager? Instance { get; private set; }
 
@@ -50,7 +50,7 @@ public sealed partial class GameManager : Component
     public GameObject? _drawObj;
     public int _currentLevelIndex;
     public Dictionary<GameObject, BeeMovement> beeSpawn = new();
-    public float[] mAmountArr = { 0.67f, 0.33f, 0f };
+    public float[] mAmountArr = { ThreeStarFill, TwoStarFill, 0f };
     public int mIndexAmount;
     public string tickWinSpr = "tick";
     public string tickLoseSpr = "cross";
@@ -101,9 +101,7 @@ public sealed partial class GameManager : Component
         if (processDrawImg != null)
             processDrawImg.FillAmount = 1f;
 
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlayBackgroundSound(sound.BGGamePlayMusic, true);
+        SoundController.PlayBackgroundSound(SoundController.Instance?.BGGamePlayMusic, true);
 
         if (navigation != null)
             navigation.isShowResult = false;
@@ -193,7 +191,7 @@ public sealed partial class GameManager : Component
         {
             _timeCountDown -= Time.DeltaTime;
             if (coundownTxt != null)
-                coundownTxt.Text = SecondsText((int)_timeCountDown);
+                coundownTxt.Text = SecondsText.Of((int)_timeCountDown);
             if (_timeCountDown < 0f && !navigation.ReplayClick)
             {
                 Win();
@@ -242,19 +240,17 @@ public sealed partial class GameManager : Component
         // One sound a frame: a bar that drops past both thresholds at once sounds twice, a frame apart.
         if (mIndexAmount <= 1 && fill < mAmountArr[mIndexAmount])
         {
-            var sound = SoundController.Instance;
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.LoseStar);
+            SoundController.PlaySoundEffect(SoundController.Instance?.LoseStar);
             mIndexAmount++;
         }
         if (starLst.Count < 3)
             return;
-        if (fill >= 0.67f)
+        if (fill >= ThreeStarFill)
         {
             for (int i = 0; i < starLst.Count; i++)
                 starLst[i].SetActive(true);
         }
-        else if (fill >= 0.33f)
+        else if (fill >= TwoStarFill)
         {
             starLst[2].SetActive(false);
         }
@@ -283,9 +279,9 @@ public sealed partial class GameManager : Component
     {
         float fill = Fill;
         int stars, coins;
-        if (fill >= 0.67f)
+        if (fill >= ThreeStarFill)
             (stars, coins) = (3, 5);
-        else if (fill >= 0.33f)
+        else if (fill >= TwoStarFill)
             (stars, coins) = (2, 3);
         else
             (stars, coins) = (1, 1);
@@ -308,9 +304,7 @@ public sealed partial class GameManager : Component
             Store.SetInt(key, stars);
         Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
 
-        var sound = SoundController.Instance;
-        if (sound != null)
-            SoundController.PlaySoundEffect(sound.TickSound);
+        SoundController.PlaySoundEffect(SoundController.Instance?.TickSound);
         ShowTick(tickWinSpr);
 
         nextButton?.SetActive(true);
@@ -375,16 +369,5 @@ public sealed partial class GameManager : Component
     {
         yield return new WaitForSeconds(seconds);
         Lose();
-    }
-
-    static string SecondsText(int seconds) =>
-        (uint)seconds < (uint)sSecondTexts.Length ? sSecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
-
-    static string[] MakeSecondTexts()
-    {
-        var texts = new string[(int)CountdownSeconds + 1];
-        for (int i = 0; i < texts.Length; i++)
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 }

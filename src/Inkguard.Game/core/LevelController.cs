@@ -74,8 +74,10 @@ public sealed class LevelController : Component
     /// <summary>Starts every hive in list order, then switches the drawing off for this level.</summary>
     public void SpawnBee()
     {
+        // The hives only read the list, so one copy serves them all.
+        var dogs = new List<Player>(player);
         for (int i = 0; i < beeSpawnLst.Count; i++)
-            beeSpawnLst[i].Spawn(countOfBeePerBeehive, new List<Player>(player));
+            beeSpawnLst[i].Spawn(countOfBeePerBeehive, dogs);
         if (draw != null)
             draw.Enabled = false;
     }

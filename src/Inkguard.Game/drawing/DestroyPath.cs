@@ -33,7 +33,7 @@ public sealed class DestroyPath : Component
 
     protected override void Update()
     {
-        if (Engine.Input.PointerReleasedThisFrame && GameObject.Name == "Drawing" + (DrawingManager.cloneNumber - 1))
+        if (Engine.Input.PointerReleasedThisFrame && GameObject.Name == DrawingManager.PathNamePrefix + (DrawingManager.cloneNumber - 1))
             canDestroy = true;
         if (destroyCounter > 0f && !isPermanent && canDestroy)
         {

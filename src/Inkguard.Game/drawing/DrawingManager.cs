@@ -13,7 +13,7 @@ public sealed partial class DrawingManager : Component
     // Every level starts numbering its paths afresh; so does every run.
     static DrawingManager() => EngineContext.RunStarted += () => cloneNumber = 0;
 
-    const string PathNamePrefix = "Drawing";
+    internal const string PathNamePrefix = "Drawing";
     const string DrawingLayer = "Drawing";
     const string PointerLayer = "OnDraw";
 
@@ -137,21 +137,19 @@ public sealed partial class DrawingManager : Component
         if (overlapHandling == overlapHandlingChoices.Cut_After_Collision)
             hit = PointQuery(mPointer!.Position);
         mouseRay = PointQuery(finger);
-        bool clearOfButtons = UINavigation.Instance?.IsOverButton(finger) ?? true;
 
         if (input.PointerPressedThisFrame && gameCanDraw)
         {
             FreezeMoving.freeze = true;
             canDraw = true;
+            bool clearOfButtons = UINavigation.Instance?.IsOverButton(finger) ?? true;
             if (!clearOfButtons)
             {
                 canDraw = false;
                 FreezeMoving.freeze = false;
                 return;
             }
-            var sound = SoundController.Instance;
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.DrawSound);
+            SoundController.PlaySoundEffect(SoundController.Instance?.DrawSound);
             mMouseCanMove = true;
             if (IsForbidden())
             {

@@ -55,21 +55,12 @@ public sealed class UINavigation : Component
         manager.CanBackGame = true;
 
         var stage = manager.gameStage;
-        var sound = SoundController.Instance;
         if (stage == GameStage.lose)
-        {
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.GameLoseSound);
-        }
+            SoundController.PlaySoundEffect(SoundController.Instance?.GameLoseSound);
         else if (stage == GameStage.win)
-        {
-            if (sound != null)
-                SoundController.PlaySoundEffect(sound.GameWinSound);
-        }
+            SoundController.PlaySoundEffect(SoundController.Instance?.GameWinSound);
         else
-        {
             yield break;
-        }
         // The mark hid itself after its second; the stand-in keeps it up until the next level starts.
         manager.tickImg?.GameObject.SetActive(true);
 
