@@ -54,13 +54,10 @@ public sealed class UINavigation : Component
         isShowResult = true;
         manager.CanBackGame = true;
 
-        var stage = manager.gameStage;
-        if (stage == GameStage.lose)
-            SoundController.PlaySoundEffect(SoundController.Instance?.GameLoseSound);
-        else if (stage == GameStage.win)
-            SoundController.PlaySoundEffect(SoundController.Instance?.GameWinSound);
-        else
-            yield break;
+        // Still the level that ended, so it is won or lost.
+        bool won = manager.gameStage == GameStage.win;
+        var sounds = SoundController.Instance;
+        SoundController.PlaySoundEffect(won ? sounds?.GameWinSound : sounds?.GameLoseSound);
         // The mark hid itself after its second; the stand-in keeps it up until the next level starts.
         manager.tickImg?.GameObject.SetActive(true);
 
@@ -69,7 +66,7 @@ public sealed class UINavigation : Component
             yield break;
         int current = Engine.Preferences.GetInt(Data.CURRENT_LEVEL);
         manager.DestroyOldLevel();
-        PlayOrFirst(stage == GameStage.win ? current + 1 : current);
+        PlayOrFirst(won ? current + 1 : current);
     }
 
     /// <summary>
