@@ -41,9 +41,6 @@ public static class UIRaycaster
     public static bool IsOverInteractableButton(EngineContext context, Vector2 screenPoint) =>
         FindButton(context, screenPoint)?.IsInteractable == true;
 
-    /// <summary>Whether any raycast target of the interface lies under the point.</summary>
-    public static bool IsOverUI(EngineContext context, Vector2 screenPoint) => Raycast(context, screenPoint) != null;
-
     /// <summary>
     /// A screen point where a press reaches this button (its rect's centre), or false when the button has
     /// no rect or something above it covers that point.
