@@ -218,9 +218,7 @@ internal sealed class PhysicsBody
     {
         Colliders.Remove(collider);
         mOrphans.AddRange(collider.Fixtures);
-        collider.Fixtures.Clear();
-        collider.Pieces = new List<ShapePiece>();
-        collider.Body = null;
+        collider.LeaveBody();
     }
 
     /// <summary>Rebuilds fixtures of colliders whose shape or placement changed; refreshes filters and materials.</summary>
