@@ -108,6 +108,14 @@ public abstract partial class Collider2D : Component
 
     internal virtual void ForgetCachedShape() { }
 
+    /// <summary>Forgets the body and its fixtures (which the caller removes or has removed).</summary>
+    internal void LeaveBody()
+    {
+        Body = null;
+        Fixtures.Clear();
+        Pieces = new List<ShapePiece>();
+    }
+
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

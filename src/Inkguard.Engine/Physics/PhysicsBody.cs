@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Vector2 = System.Numerics.Vector2;
@@ -69,11 +70,17 @@ internal sealed class PhysicsBody
         var position = Transform.Position;
         mSyncedPosition = new Vector2(position.X, position.Y);
         mSyncedRotation = Transform.EulerZ;
-        var body = mWorld.Library.CreateBody(mSyncedPosition.ToAether(), mSyncedRotation * AetherConvert.DegToRad, ToLibrary(type));
-        body.SleepingAllowed = false;
-        body.Tag = this;
+        var body = NewLibraryBody(mSyncedPosition.ToAether(), mSyncedRotation * AetherConvert.DegToRad, ToLibrary(type));
         mBodyPosition = body.Position.ToNumerics();
         mBodyRotation = body.Rotation;
+        return body;
+    }
+
+    // Bodies never sleep: a trigger that appears next to a resting body must still see it.
+    Body NewLibraryBody(AVector2 position, float rotation, AetherBodyType type)
+    {
+        var body = mWorld.Library.CreateBody(position, rotation, type);
+        body.SleepingAllowed = false;
         return body;
     }
 
@@ -218,9 +225,7 @@ internal sealed class PhysicsBody
     {
         Colliders.Remove(collider);
         mOrphans.AddRange(collider.Fixtures);
-        collider.Fixtures.Clear();
-        collider.Pieces = new List<ShapePiece>();
-        collider.Body = null;
+        collider.LeaveBody();
     }
 
     /// <summary>Rebuilds fixtures of colliders whose shape or placement changed; refreshes filters and materials.</summary>
@@ -358,9 +363,7 @@ internal sealed class PhysicsBody
         var old = Body;
         mOrphans.Clear();
         mFixturesReordered = false;
-        Body = mWorld.Library.CreateBody(old.Position, old.Rotation, old.BodyType);
-        Body.SleepingAllowed = false;
-        Body.Tag = this;
+        Body = NewLibraryBody(old.Position, old.Rotation, old.BodyType);
         Body.FixedRotation = old.FixedRotation;
         Body.LinearDamping = old.LinearDamping;
         Body.AngularDamping = old.AngularDamping;

@@ -131,9 +131,7 @@ public sealed partial class PhysicsWorld
         }
         body.Remove();
         mBodies.Remove(body);
-        collider.Body = null;
-        collider.Fixtures.Clear();
-        collider.Pieces = new List<ShapePiece>();
+        collider.LeaveBody();
     }
 
     internal void AddRigidbody(Rigidbody2D rigidbody)
@@ -162,9 +160,7 @@ public sealed partial class PhysicsWorld
         mBodies.Remove(body);
         foreach (var collider in body.Colliders)
         {
-            collider.Body = null;
-            collider.Fixtures.Clear();
-            collider.Pieces = new List<ShapePiece>();
+            collider.LeaveBody();
             collider.AttachDirty = true;
         }
         body.Colliders.Clear();

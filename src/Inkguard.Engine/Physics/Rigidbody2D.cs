@@ -93,13 +93,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Goes back to the centre of mass the colliders give.</summary>
-    public void ResetCenterOfMass()
-    {
-        CenterOfMassOverride = null;
-        Body?.MarkMassDirty();
-    }
-
     /// <summary>Pushes the body at its centre of mass during the next step (forces clear after each step).</summary>
     public void AddForce(Vector2 force)
     {

@@ -70,7 +70,7 @@ internal sealed class ShapeBuilder
         mPieces.Clear();
         mBuilt = built;
         Rejected = 0;
-        var bodyPosition = new Vector2(body.Position.X, body.Position.Y);
+        var bodyPosition = ToVector2(body.Position);
         float bodyRadians = -body.EulerZ * AetherConvert.DegToRad;
         var origin = ToVector2(collider.TransformPoint(Vector3.Zero));
         mOrigin = Rotate(origin - bodyPosition, bodyRadians);

@@ -12,8 +12,6 @@ public static class SortingLayers
 
     static readonly string[] sNames = { Background, Default, Line, Actors, Foreground, UI };
 
-    public static IReadOnlyList<string> Names => sNames;
-
     /// <summary>Position of a layer from the back, or -1 for an unknown name.</summary>
     public static int IndexOf(string name) => Array.IndexOf(sNames, name);
 

@@ -15,8 +15,4 @@ public sealed class SpriteBook
     public bool Contains(string name) => mSizes.ContainsKey(name);
 
     public bool TryGetSize(string name, out Vector2 pixelSize) => mSizes.TryGetValue(name, out pixelSize);
-
-    /// <summary>Natural size in world units at <see cref="Screen.PixelsPerUnit"/>, or zero for an unknown sprite.</summary>
-    public Vector2 GetWorldSize(string name) =>
-        mSizes.TryGetValue(name, out var size) ? size / Screen.PixelsPerUnit : Vector2.Zero;
 }

@@ -15,4 +15,27 @@ public sealed class Canvas : Component
 
     /// <summary>Whether no other canvas stands above this one in the hierarchy.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the enabled root canvases, bottom first, as they draw.</summary>
+    public static void FindRootsInDrawOrder(EngineContext context, List<Canvas> results)
+    {
+        context.FindObjectsOfType(results);
+        for (int i = results.Count - 1; i >= 0; i--)
+        {
+            if (!results[i].Enabled || !results[i].IsRoot)
+                results.RemoveAt(i);
+        }
+        // Insertion sort keeps creation order among equal sorting orders.
+        for (int i = 1; i < results.Count; i++)
+        {
+            var current = results[i];
+            int j = i - 1;
+            while (j >= 0 && results[j].SortingOrder > current.SortingOrder)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = current;
+        }
+    }
 }

@@ -5,8 +5,6 @@ public sealed class ClickEvent
 {
     readonly List<Action> mListeners = new();
 
-    public int ListenerCount => mListeners.Count;
-
     public void AddListener(Action listener) => mListeners.Add(listener);
 
     public void RemoveListener(Action listener) => mListeners.Remove(listener);

@@ -14,7 +14,7 @@ public static class UIRaycaster
     /// </summary>
     public static GameObject? Raycast(EngineContext context, Vector2 screenPoint)
     {
-        CollectRootCanvasesInDrawOrder(context);
+        Canvas.FindRootsInDrawOrder(context, sCanvases);
         GameObject? hit = null;
         for (int i = 0; i < sCanvases.Count; i++)
             Visit(sCanvases[i].Transform, screenPoint, ref hit);
@@ -41,9 +41,6 @@ public static class UIRaycaster
     public static bool IsOverInteractableButton(EngineContext context, Vector2 screenPoint) =>
         FindButton(context, screenPoint)?.IsInteractable == true;
 
-    /// <summary>Whether any raycast target of the interface lies under the point.</summary>
-    public static bool IsOverUI(EngineContext context, Vector2 screenPoint) => Raycast(context, screenPoint) != null;
-
     /// <summary>
     /// A screen point where a press reaches this button (its rect's centre), or false when the button has
     /// no rect or something above it covers that point.
@@ -56,28 +53,6 @@ public static class UIRaycaster
             return false;
         screenPoint = rect.ScreenCenter;
         return FindButton(button.GameObject.Context, screenPoint) == button;
-    }
-
-    static void CollectRootCanvasesInDrawOrder(EngineContext context)
-    {
-        context.FindObjectsOfType(sCanvases);
-        for (int i = sCanvases.Count - 1; i >= 0; i--)
-        {
-            if (!sCanvases[i].Enabled || !sCanvases[i].IsRoot)
-                sCanvases.RemoveAt(i);
-        }
-        // Insertion sort keeps creation order among equal sorting orders.
-        for (int i = 1; i < sCanvases.Count; i++)
-        {
-            var current = sCanvases[i];
-            int j = i - 1;
-            while (j >= 0 && sCanvases[j].SortingOrder > current.SortingOrder)
-            {
-                sCanvases[j + 1] = sCanvases[j];
-                j--;
-            }
-            sCanvases[j + 1] = current;
-        }
     }
 
     static void Visit(Transform node, Vector2 screenPoint, ref GameObject? hit)
