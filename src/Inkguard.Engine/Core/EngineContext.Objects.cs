@@ -107,12 +107,18 @@ public sealed partial class EngineContext
     {
         if (component.Destroyed)
             return;
+        Retire(component);
+        Coroutines.StopAll(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    // Its last callbacks, then it is gone; a component that never woke gets no removal callback.
+    void Retire(Component component)
+    {
         CallDisable(component);
         if (component.Awoken)
             Call(component, CallbackKind.OnDestroy);
         component.Destroyed = true;
-        Coroutines.StopAll(component);
-        component.GameObject.RemoveComponent(component);
     }
 
     void RemoveTree(GameObject target)
@@ -122,13 +128,8 @@ public sealed partial class EngineContext
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.Destroyed)
-                continue;
-            CallDisable(component);
-            if (component.Awoken)
-                Call(component, CallbackKind.OnDestroy);
-            component.Destroyed = true;
+            if (!components[i].Destroyed)
+                Retire(components[i]);
         }
         target.MarkRemoved();
         // Children go after their parent; copy, as removal edits the list.
