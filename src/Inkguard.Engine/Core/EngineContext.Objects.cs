@@ -84,6 +84,9 @@ public sealed partial class EngineContext
 
     internal void ProcessDestroyQueue()
     {
+        // Most frames remove nothing; then the live lists need no sweep.
+        if (mDestroyQueue.Count == 0 && mComponentDestroyQueue.Count == 0)
+            return;
         // Removal callbacks may destroy more; keep going until nothing is left.
         while (mDestroyQueue.Count > 0 || mComponentDestroyQueue.Count > 0)
         {
