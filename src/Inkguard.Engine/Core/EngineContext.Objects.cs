@@ -3,18 +3,12 @@ namespace Inkguard.Engine;
 public sealed partial class EngineContext
 {
     /// <summary>Copies an object tree (a template or a live object) into the scene, running its creation callbacks.</summary>
-    public GameObject Instantiate(GameObject original, Transform? parent = null)
-    {
-        return ObjectCloner.Clone(this, original, parent);
-    }
+    public GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(this, original, parent);
 
     /// <summary>Copies the object tree of a component and returns the matching component of the copy.</summary>
-    public T Instantiate<T>(T original, Transform? parent = null) where T : Component
-    {
-        var root = original.GameObject;
-        var copy = ObjectCloner.Clone(this, root, parent);
-        return ObjectCloner.MappedComponent(root, copy, original);
-    }
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        ObjectCloner.Clone(this, original, parent);
 
     /// <summary>Marks an object and its children for removal at the end of this frame.</summary>
     public void Destroy(GameObject target)
