@@ -32,7 +32,7 @@ public sealed partial class EngineContext
         Time = new EngineTime();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
-        Templates = options.Templates ?? new TemplateLibrary(this, options.ContentRoot);
+        Templates = new TemplateLibrary(Log, options.ContentRoot);
         CreateSystems();
         Current = this;
         RunStarted?.Invoke();
