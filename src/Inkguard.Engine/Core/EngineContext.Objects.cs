@@ -3,18 +3,12 @@ namespace Inkguard.Engine;
 public sealed partial class EngineContext
 {
     /// <summary>Copies an object tree (a template or a live object) into the scene, running its creation callbacks.</summary>
-    public GameObject Instantiate(GameObject original, Transform? parent = null)
-    {
-        return ObjectCloner.Clone(this, original, parent);
-    }
+    public GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(this, original, parent);
 
     /// <summary>Copies the object tree of a component and returns the matching component of the copy.</summary>
-    public T Instantiate<T>(T original, Transform? parent = null) where T : Component
-    {
-        var root = original.GameObject;
-        var copy = ObjectCloner.Clone(this, root, parent);
-        return ObjectCloner.MappedComponent(root, copy, original);
-    }
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        ObjectCloner.Clone(this, original, parent);
 
     /// <summary>Marks an object and its children for removal at the end of this frame.</summary>
     public void Destroy(GameObject target)
@@ -84,6 +78,9 @@ public sealed partial class EngineContext
 
     internal void ProcessDestroyQueue()
     {
+        // Most frames remove nothing; then the live lists need no sweep.
+        if (mDestroyQueue.Count == 0 && mComponentDestroyQueue.Count == 0)
+            return;
         // Removal callbacks may destroy more; keep going until nothing is left.
         while (mDestroyQueue.Count > 0 || mComponentDestroyQueue.Count > 0)
         {
@@ -107,12 +104,18 @@ public sealed partial class EngineContext
     {
         if (component.Destroyed)
             return;
+        Retire(component);
+        Coroutines.StopAll(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    // Its last callbacks, then it is gone; a component that never woke gets no removal callback.
+    void Retire(Component component)
+    {
         CallDisable(component);
         if (component.Awoken)
             Call(component, CallbackKind.OnDestroy);
         component.Destroyed = true;
-        Coroutines.StopAll(component);
-        component.GameObject.RemoveComponent(component);
     }
 
     void RemoveTree(GameObject target)
@@ -122,13 +125,8 @@ public sealed partial class EngineContext
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.Destroyed)
-                continue;
-            CallDisable(component);
-            if (component.Awoken)
-                Call(component, CallbackKind.OnDestroy);
-            component.Destroyed = true;
+            if (!components[i].Destroyed)
+                Retire(components[i]);
         }
         target.MarkRemoved();
         // Children go after their parent; copy, as removal edits the list.

@@ -32,7 +32,7 @@ public sealed partial class EngineContext
         Time = new EngineTime();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
-        Templates = options.Templates ?? new TemplateLibrary(this, options.ContentRoot);
+        Templates = new TemplateLibrary(Log, options.ContentRoot);
         CreateSystems();
         Current = this;
         RunStarted?.Invoke();
@@ -95,7 +95,7 @@ public sealed partial class EngineContext
         Coroutines.RunDue();
         Tweens.Advance(deltaTime);
         Audio.Advance(deltaTime);
-        RunLateUpdates();
+        CallStarted(CallbackKind.LateUpdate);
         Renderer.Render(this);
         Coroutines.RunEndOfFrame();
         ProcessDestroyQueue();
@@ -104,13 +104,7 @@ public sealed partial class EngineContext
 
     void RunFixedStep()
     {
-        int count = mComponents.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = mComponents[i];
-            if (component.Started && component.IsActiveAndEnabled)
-                Call(component, CallbackKind.FixedUpdate);
-        }
+        CallStarted(CallbackKind.FixedUpdate);
         Physics.Step(EngineTime.FixedDeltaTime);
         Physics.DispatchContacts();
     }
@@ -127,22 +121,18 @@ public sealed partial class EngineContext
                 Call(component, CallbackKind.Start);
             }
         }
-        for (int i = 0; i < count; i++)
-        {
-            var component = mComponents[i];
-            if (component.Started && component.IsActiveAndEnabled)
-                Call(component, CallbackKind.Update);
-        }
+        CallStarted(CallbackKind.Update);
     }
 
-    void RunLateUpdates()
+    // Components added during the pass have not started, so they wait for the next one.
+    void CallStarted(CallbackKind kind)
     {
         int count = mComponents.Count;
         for (int i = 0; i < count; i++)
         {
             var component = mComponents[i];
             if (component.Started && component.IsActiveAndEnabled)
-                Call(component, CallbackKind.LateUpdate);
+                Call(component, kind);
         }
     }
 

@@ -16,8 +16,6 @@ public sealed class EngineOptions
 
     public IPreferenceStore? Preferences { get; init; }
 
-    public TemplateLibrary? Templates { get; init; }
-
     public IRenderer? Renderer { get; init; }
 
     public IAudioBackend? AudioBackend { get; init; }

@@ -15,11 +15,21 @@ internal sealed class ObjectCloner
 
     ObjectCloner(EngineContext? context) => mContext = context;
 
-    public static GameObject Clone(EngineContext context, GameObject original, Transform? parent)
+    public static GameObject Clone(EngineContext context, GameObject original, Transform? parent) =>
+        new ObjectCloner(context).CloneLive(original, parent);
+
+    /// <summary>Copies the object tree of a component and returns the matching component of the copy.</summary>
+    public static T Clone<T>(EngineContext context, T original, Transform? parent) where T : Component
     {
         var cloner = new ObjectCloner(context);
-        var copy = cloner.CopyTree(original);
-        cloner.CopyFields();
+        cloner.CloneLive(original.GameObject, parent);
+        return (T)cloner.mMap[original];
+    }
+
+    GameObject CloneLive(GameObject original, Transform? parent)
+    {
+        var copy = CopyTree(original);
+        CopyFields();
         if (parent != null)
             copy.Transform.SetParent(parent, worldPositionStays: false);
         copy.ActivateTree();
@@ -33,38 +43,6 @@ internal sealed class ObjectCloner
         var copy = cloner.CopyTree(original);
         cloner.CopyFields();
         return copy;
-    }
-
-    public static T MappedComponent<T>(GameObject originalRoot, GameObject copyRoot, T originalComponent) where T : Component
-    {
-        var path = new List<int>();
-        for (var t = originalComponent.Transform; t != originalRoot.Transform; t = t.Parent!)
-            path.Add(IndexOf(t.Parent!, t));
-        var target = copyRoot.Transform;
-        for (int i = path.Count - 1; i >= 0; i--)
-            target = target.GetChild(path[i]);
-        int index = IndexOfComponent(originalComponent.GameObject, originalComponent);
-        return (T)target.GameObject.Components[index];
-    }
-
-    static int IndexOf(Transform parent, Transform child)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i) == child)
-                return i;
-        }
-        return -1;
-    }
-
-    static int IndexOfComponent(GameObject owner, Component component)
-    {
-        for (int i = 0; i < owner.Components.Count; i++)
-        {
-            if (owner.Components[i] == component)
-                return i;
-        }
-        return -1;
     }
 
     GameObject CopyTree(GameObject original)

@@ -13,9 +13,6 @@ public sealed class SceneManager
 
     internal SceneManager(EngineContext context) => mContext = context;
 
-    /// <summary>Index of the scene loaded last, or -1 before the first load.</summary>
-    public int ActiveSceneIndex { get; private set; } = -1;
-
     public void Register(int index, Action<EngineContext> build) => mBuilders[index] = build;
 
     public void LoadScene(int index)
@@ -42,7 +39,6 @@ public sealed class SceneManager
         int index = mPendingLoad;
         mPendingLoad = -1;
         mContext.DestroyAllNow(keepSurvivors: true);
-        ActiveSceneIndex = index;
         mBuilders[index](mContext);
     }
 }

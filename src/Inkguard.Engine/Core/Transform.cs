@@ -77,26 +77,6 @@ public sealed class Transform
     /// <summary>World scale, ignoring the skew a rotated non-uniform parent would add.</summary>
     public Vector3 LossyScale => mParent == null ? LocalScale : mParent.LossyScale * LocalScale;
 
-    /// <summary>The local x axis in world space.</summary>
-    public Vector2 Right
-    {
-        get
-        {
-            float radians = EulerZ * MathF.PI / 180f;
-            return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-        }
-    }
-
-    /// <summary>The local y axis in world space.</summary>
-    public Vector2 Up
-    {
-        get
-        {
-            float radians = EulerZ * MathF.PI / 180f;
-            return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
-        }
-    }
-
     public Vector3 TransformPoint(Vector3 local)
     {
         var point = ApplyLocal(local);
@@ -112,14 +92,6 @@ public sealed class Transform
         float x = offset.X * cos - offset.Y * sin;
         float y = offset.X * sin + offset.Y * cos;
         return new Vector3(Divide(x, LocalScale.X), Divide(y, LocalScale.Y), Divide(offset.Z, LocalScale.Z));
-    }
-
-    /// <summary>A direction from local to world space (rotation only).</summary>
-    public Vector2 TransformDirection(Vector2 local)
-    {
-        float radians = EulerZ * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
     }
 
     Vector3 ApplyLocal(Vector3 point)

@@ -33,7 +33,7 @@ public sealed class Scenario
             var values = tokens.Skip(nameWords).ToList();
             if (values.Count != command.ArgumentCount)
                 throw new ScenarioException(lineNumber, $"'{command.Name}' takes {command.ArgumentCount} argument(s), got {values.Count} (usage: {command.Usage})");
-            var action = command.Parse(new ScenarioArguments(lineNumber, command.Name, command.Usage, values));
+            var action = command.Parse(new ScenarioArguments(lineNumber, command.Usage, values));
             steps.Add(new Step(lineNumber, command.Name, action));
         }
         return new Scenario(steps);

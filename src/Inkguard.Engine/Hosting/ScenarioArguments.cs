@@ -7,22 +7,17 @@ public sealed class ScenarioArguments
 {
     readonly IReadOnlyList<string> mValues;
 
-    internal ScenarioArguments(int lineNumber, string command, string usage, IReadOnlyList<string> values)
+    internal ScenarioArguments(int lineNumber, string usage, IReadOnlyList<string> values)
     {
         LineNumber = lineNumber;
-        Command = command;
         Usage = usage;
         mValues = values;
     }
 
     public int LineNumber { get; }
 
-    public string Command { get; }
-
     /// <summary>The command with its parameter names, for messages ("pointer down X Y").</summary>
     public string Usage { get; }
-
-    public int Count => mValues.Count;
 
     public string Text(int index) => mValues[index];
 

@@ -16,8 +16,6 @@ public sealed class EngineLog
 
     public void AddSink(ILogSink sink) => mSinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => mSinks.Remove(sink);
-
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

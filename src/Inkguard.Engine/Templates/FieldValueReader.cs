@@ -235,7 +235,8 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         return $"an object with fields of {type.Name}";
     }
 
-    static string Raw(JsonElement json)
+    /// <summary>The value as written, on one line and cut short, for messages.</summary>
+    public static string Raw(JsonElement json)
     {
         var text = json.GetRawText().ReplaceLineEndings(" ");
         return text.Length <= 40 ? text : text[..37] + "...";

@@ -6,12 +6,12 @@ namespace Inkguard.Engine;
 /// </summary>
 public sealed class TemplateLibrary
 {
-    readonly EngineContext? mContext;
+    readonly EngineLog mLog;
     readonly Dictionary<string, GameObject> mCache = new(StringComparer.Ordinal);
 
-    public TemplateLibrary(EngineContext? context, string contentRoot)
+    internal TemplateLibrary(EngineLog log, string contentRoot)
     {
-        mContext = context;
+        mLog = log;
         ContentRoot = contentRoot;
     }
 
@@ -22,10 +22,7 @@ public sealed class TemplateLibrary
     {
         if (TryLoad(path, out var template, out var error))
             return template;
-        if (mContext != null)
-            mContext.Log.Error(error);
-        else
-            Console.Error.WriteLine(error);
+        mLog.Error(error);
         return null;
     }
 

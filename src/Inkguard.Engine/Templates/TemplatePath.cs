@@ -9,8 +9,8 @@ internal static class TemplatePath
 {
     public const string Extension = ".json";
 
-    /// <summary>The path itself when it is acceptable; throws otherwise.</summary>
-    public static string Check(string path)
+    /// <summary>Throws when the path is not acceptable.</summary>
+    public static void Check(string path)
     {
         if (string.IsNullOrWhiteSpace(path))
             throw Refused(path, "it is empty");
@@ -21,7 +21,6 @@ internal static class TemplatePath
             if (part is "" or "." or ".." || part.Trim().Length == 0)
                 throw Refused(path, "it must stay inside the content folder (no empty, \".\" or \"..\" parts)");
         }
-        return path;
     }
 
     /// <summary>The file of a checked path, or null when there is none.</summary>

@@ -225,11 +225,8 @@ internal sealed class TemplateReader : IDisposable
         }
     }
 
-    TemplateException Property(string path, string key, string expected, JsonElement got)
-    {
-        var raw = got.GetRawText().ReplaceLineEndings(" ");
-        return TemplateException.At(mFile, path, null, key, $"expected {expected}, got {(raw.Length <= 40 ? raw : raw[..37] + "...")}");
-    }
+    TemplateException Property(string path, string key, string expected, JsonElement got) =>
+        TemplateException.At(mFile, path, null, key, $"expected {expected}, got {FieldValueReader.Raw(got)}");
 
     // The parser's message ends with its own zero-based position; ours is given in front.
     static string WithoutPosition(string message)

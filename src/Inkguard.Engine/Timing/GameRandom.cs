@@ -5,7 +5,7 @@ namespace Inkguard.Engine;
 /// </summary>
 public sealed class GameRandom
 {
-    Random mRandom;
+    readonly Random mRandom;
 
     public GameRandom(int seed)
     {
@@ -13,20 +13,11 @@ public sealed class GameRandom
         mRandom = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        mRandom = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>An integer in [min, max) (max excluded); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : mRandom.Next(min, max);
 
     /// <summary>A float in [min, max] (both included).</summary>
     public float Range(float min, float max) => min + (float)mRandom.NextDouble() * (max - min);
-
-    /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)mRandom.NextDouble();
 }
