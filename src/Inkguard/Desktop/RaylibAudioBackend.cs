@@ -16,9 +16,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<AudioSource, Voice> mPlaying = new();
     readonly List<AudioSource> mScratch = new();
 
-    /// <summary>Voices loaded so far, busy or idle.</summary>
-    public int VoiceCount { get; private set; }
-
     public void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop)
     {
         Stop(source);
@@ -29,9 +26,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = voices.Take(loop);
         if (voice == null)
             return;
-        if (voice.IsNew)
-            VoiceCount++;
-        voice.IsNew = false;
         voice.Loop = loop;
         voice.Paused = false;
         voice.SetVolume(volume);
@@ -90,7 +84,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var voices in mClips.Values)
             voices.Dispose();
         mClips.Clear();
-        VoiceCount = 0;
     }
 
     /// <summary>One clip's WAV image and its idle voices.</summary>
@@ -183,8 +176,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public ClipVoices Owner { get; }
 
         public bool IsStream { get; }
-
-        public bool IsNew { get; set; } = true;
 
         public bool Loop { get; set; }
 
