@@ -46,9 +46,9 @@ internal sealed class BenchGame : IDisposable
         Host.RunFrame();
     }
 
-    public void Press(Vector2 world) => Host.Context.Input.FeedPointerDown(ToScreen(world));
+    public void Press(Vector2 world) => Host.Context.Input.FeedPointerDown(ScriptedFinger.ToScreen(world));
 
-    public void Move(Vector2 world) => Host.Context.Input.FeedPointerMove(ToScreen(world));
+    public void Move(Vector2 world) => Host.Context.Input.FeedPointerMove(ScriptedFinger.ToScreen(world));
 
     public void Release() => Host.Context.Input.FeedPointerUp();
 
@@ -65,12 +65,6 @@ internal sealed class BenchGame : IDisposable
         Host.RunFrames(maxVertices == int.MaxValue ? 15 : 0);
         Release();
         Host.RunFrame();
-    }
-
-    public static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
     }
 
     public void Dispose() => Host.Dispose();

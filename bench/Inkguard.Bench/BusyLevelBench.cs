@@ -39,7 +39,8 @@ internal static class BusyLevelBench
             Console.WriteLine("  The stroke did not finish the line: the countdown never starts.");
 
         game.Host.RunSeconds(SteadyFrom);
-        var frames = new Samples();
+        // Sized up front: the allocation count below is the game's alone.
+        var frames = new Samples((int)Math.Ceiling((SteadyUntil - SteadyFrom) / game.Host.FrameTime) + 1);
         long frameCount = game.Host.Context.Time.FrameCount;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);

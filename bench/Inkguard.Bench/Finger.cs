@@ -6,17 +6,16 @@ namespace Inkguard.Bench;
 internal sealed class Finger
 {
     readonly Vector2[] mPoints;
+    readonly float mStep;
     int mSegment;
     Vector2 mAt;
 
     public Finger(IReadOnlyList<Vector2> points, float stepPerFrame)
     {
         mPoints = points.ToArray();
-        Step = stepPerFrame;
+        mStep = stepPerFrame;
         mAt = mPoints[0];
     }
-
-    public float Step { get; }
 
     public Vector2 Position => mAt;
 
@@ -25,7 +24,7 @@ internal sealed class Finger
     /// <summary>Moves one frame's distance along the line; stays at the end once there.</summary>
     public Vector2 Advance()
     {
-        float left = Step;
+        float left = mStep;
         while (!AtEnd)
         {
             var next = mPoints[mSegment + 1];
@@ -40,13 +39,5 @@ internal sealed class Finger
             mSegment++;
         }
         return mAt;
-    }
-
-    public static float Length(IReadOnlyList<Vector2> points)
-    {
-        float length = 0f;
-        for (int i = 1; i < points.Count; i++)
-            length += Vector2.Distance(points[i - 1], points[i]);
-        return length;
     }
 }

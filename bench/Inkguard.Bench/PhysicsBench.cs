@@ -15,7 +15,7 @@ internal static class PhysicsBench
         using var ours = new EngineWorld(scene);
         using var raw = new RawAetherWorld(scene);
         var worlds = new IWorldUnderTest[] { ours, raw };
-        var samples = new[] { new double[Blocks * BlockSteps], new double[Blocks * BlockSteps] };
+        var samples = new[] { new Samples(Blocks * BlockSteps), new Samples(Blocks * BlockSteps) };
         long[] allocated = new long[2];
         int[] stepOf = new int[2];
 
@@ -35,7 +35,7 @@ internal static class PhysicsBench
                 {
                     long start = Stopwatch.GetTimestamp();
                     worlds[w].Step(stepOf[w]++);
-                    samples[w][block * BlockSteps + i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                    samples[w].Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
                 }
                 allocated[w] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
@@ -45,10 +45,8 @@ internal static class PhysicsBench
         Console.WriteLine($"Scene: {BenchScene.CircleCount} joint-driven circles, {scene.Walls.Count} static walls, one {BenchScene.LineSegments}-quad dynamic line; {Blocks * BlockSteps} steps each after {WarmUpSteps} warm-up.");
         for (int w = 0; w < worlds.Length; w++)
         {
-            var sorted = (double[])samples[w].Clone();
-            Array.Sort(sorted);
-            medians[w] = sorted[sorted.Length / 2];
-            double p95 = sorted[(int)(sorted.Length * 0.95)];
+            medians[w] = samples[w].Median;
+            double p95 = samples[w].Percentile(0.95);
             double bytes = (double)allocated[w] / (Blocks * BlockSteps);
             Console.WriteLine($"{worlds[w].Name,-24} median {medians[w],8:F1} µs/step   p95 {p95,8:F1} µs   allocated {bytes,8:F1} B/step");
         }

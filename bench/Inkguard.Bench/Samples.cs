@@ -3,7 +3,10 @@ namespace Inkguard.Bench;
 /// <summary>Timings of one kind, summed up as median and 99th percentile.</summary>
 internal sealed class Samples
 {
-    readonly List<double> mValues = new();
+    readonly List<double> mValues;
+
+    /// <summary>Room for <paramref name="capacity"/> samples up front, so that adding them allocates nothing.</summary>
+    public Samples(int capacity = 0) => mValues = new(capacity);
 
     public int Count => mValues.Count;
 

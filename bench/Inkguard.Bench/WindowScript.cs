@@ -71,12 +71,12 @@ internal sealed class WindowScript : IWindowDirector
                 {
                     mLevelName = manager._currentLevel.Name;
                     mFinger = new Finger(mStroke ?? HintStroke(manager), FingerStep);
-                    input.FeedPointerDown(BenchGame.ToScreen(mFinger.Position));
+                    input.FeedPointerDown(ScriptedFinger.ToScreen(mFinger.Position));
                     Enter(Phase.Drawing);
                 }
                 break;
             case Phase.Drawing:
-                input.FeedPointerMove(BenchGame.ToScreen(mFinger!.Advance()));
+                input.FeedPointerMove(ScriptedFinger.ToScreen(mFinger!.Advance()));
                 if (mFinger.AtEnd || DrawnVertices(manager) >= BusyLevelBench.LineVertices)
                     Enter(Phase.Holding);
                 break;
@@ -152,14 +152,6 @@ internal sealed class WindowScript : IWindowDirector
     static List<Vector2> HintStroke(GameManager manager)
     {
         var hint = manager._currentLevel!.GetComponent<LevelController>()?.hint?.GetComponent<HintPath>();
-        if (hint == null || hint.points.Count < 2)
-            return new List<Vector2> { new(-2f, 1.5f), new(2f, 1.5f) };
-        var points = new List<Vector2>();
-        foreach (var p in hint.points)
-        {
-            var world = hint.Transform.TransformPoint(new Vector3(p, 0f));
-            points.Add(new Vector2(world.X, world.Y));
-        }
-        return points;
+        return hint == null || hint.points.Count < 2 ? new List<Vector2> { new(-2f, 1.5f), new(2f, 1.5f) } : ScriptedFinger.HintStroke(hint);
     }
 }

@@ -127,17 +127,17 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
     static IEnumerable<string?> Draw(EngineContext context, HintPath hint)
     {
         var input = context.Input;
-        var points = hint.points;
-        var at = World(hint, points[0]);
-        input.FeedPointerDown(ToScreen(at));
+        var points = ScriptedFinger.HintStroke(hint);
+        var at = points[0];
+        input.FeedPointerDown(ScriptedFinger.ToScreen(at));
         yield return null;
         for (int i = 1; i < points.Count; i++)
         {
-            var to = World(hint, points[i]);
+            var to = points[i];
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
             for (int s = 1; s <= steps; s++)
             {
-                input.FeedPointerMove(ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
+                input.FeedPointerMove(ScriptedFinger.ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
                 yield return null;
             }
             at = to;
@@ -146,17 +146,5 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
             yield return null;
         input.FeedPointerUp();
         yield return null;
-    }
-
-    static Vector2 World(HintPath hint, Vector2 point)
-    {
-        var world = hint.Transform.TransformPoint(new Vector3(point, 0f));
-        return new Vector2(world.X, world.Y);
-    }
-
-    static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
     }
 }

@@ -16,7 +16,6 @@ public sealed class Sprite(string name, int width, int height, float pivotX, flo
     public byte[] Pixels { get; } = pixels;
 
     public float WorldWidth => Width / (ArtBook.PixelsPerUnit * Scale);
-    public float WorldHeight => Height / (ArtBook.PixelsPerUnit * Scale);
 
     public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
 }

@@ -16,9 +16,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<AudioSource, Voice> mPlaying = new();
     readonly List<AudioSource> mScratch = new();
 
-    /// <summary>Voices loaded so far, busy or idle.</summary>
-    public int VoiceCount { get; private set; }
-
     public void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop)
     {
         Stop(source);
@@ -29,9 +26,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = voices.Take(loop);
         if (voice == null)
             return;
-        if (voice.IsNew)
-            VoiceCount++;
-        voice.IsNew = false;
         voice.Loop = loop;
         voice.Paused = false;
         voice.SetVolume(volume);
@@ -90,7 +84,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var voices in mClips.Values)
             voices.Dispose();
         mClips.Clear();
-        VoiceCount = 0;
     }
 
     /// <summary>One clip's WAV image and its idle voices.</summary>
@@ -121,7 +114,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return voice;
         }
 
-        public void Return(Voice voice) => (voice.Stream != null ? mIdleStreams : mIdleSounds).Push(voice);
+        public void Return(Voice voice) => (voice.IsStream ? mIdleStreams : mIdleSounds).Push(voice);
 
         unsafe Voice? LoadSound()
         {
@@ -177,26 +170,23 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Owner = owner;
             mMusic = music;
-            Stream = owner;
+            IsStream = true;
         }
 
         public ClipVoices Owner { get; }
 
-        /// <summary>Set for a music stream.</summary>
-        public ClipVoices? Stream { get; }
-
-        public bool IsNew { get; set; } = true;
+        public bool IsStream { get; }
 
         public bool Loop { get; set; }
 
         public bool Paused { get; set; }
 
         // A looping one-shot sound ends between frames before it is started again: it still counts as playing.
-        public bool IsPlaying => Stream != null ? Raylib.IsMusicStreamPlaying(mMusic) : Raylib.IsSoundPlaying(mSound) || Loop;
+        public bool IsPlaying => IsStream ? Raylib.IsMusicStreamPlaying(mMusic) : Raylib.IsSoundPlaying(mSound) || Loop;
 
         public void Start(float fromTime)
         {
-            if (Stream != null)
+            if (IsStream)
             {
                 mMusic.Looping = Loop;
                 Raylib.PlayMusicStream(mMusic);
@@ -211,7 +201,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Halt()
         {
-            if (Stream != null)
+            if (IsStream)
                 Raylib.StopMusicStream(mMusic);
             else
                 Raylib.StopSound(mSound);
@@ -220,7 +210,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public void Pause()
         {
             Paused = true;
-            if (Stream != null)
+            if (IsStream)
                 Raylib.PauseMusicStream(mMusic);
             else
                 Raylib.PauseSound(mSound);
@@ -229,7 +219,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public void Resume()
         {
             Paused = false;
-            if (Stream != null)
+            if (IsStream)
                 Raylib.ResumeMusicStream(mMusic);
             else
                 Raylib.ResumeSound(mSound);
@@ -237,7 +227,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void SetVolume(float volume)
         {
-            if (Stream != null)
+            if (IsStream)
                 Raylib.SetMusicVolume(mMusic, volume);
             else
                 Raylib.SetSoundVolume(mSound, volume);
@@ -246,13 +236,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public void SetLoop(bool loop)
         {
             Loop = loop;
-            if (Stream != null)
+            if (IsStream)
                 mMusic.Looping = loop;
         }
 
         public void Update()
         {
-            if (Stream != null)
+            if (IsStream)
                 Raylib.UpdateMusicStream(mMusic);
             else if (Loop && !Paused && !Raylib.IsSoundPlaying(mSound))
                 Raylib.PlaySound(mSound);
@@ -260,7 +250,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Unload()
         {
-            if (Stream != null)
+            if (IsStream)
                 Raylib.UnloadMusicStream(mMusic);
             else
                 Raylib.UnloadSound(mSound);

@@ -57,8 +57,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Work time of the last frame, for the debug overlay.</summary>
     public double LastFrameMilliseconds { get; set; }
 
-    public int TextureCount => mBrush.Textures.Count;
-
     /// <summary>Loads the font from the content folder (without it the built-in font is used) and uploads the art.</summary>
     public void LoadContent(string contentRoot, EngineLog log, ArtBook? art)
     {

@@ -18,13 +18,11 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Uploads every sprite of a book whose pixels are already premultiplied.</summary>
     public static unsafe SpriteTextures Upload(ArtBook book)
     {
-        var slices = new Dictionary<string, SliceBorder>(StringComparer.Ordinal);
-        foreach (var definition in SpriteCatalogue.All)
-            slices[definition.Name] = definition.Slices;
-
         var textures = new SpriteTextures();
-        foreach (var sprite in book.Sprites)
+        foreach (var definition in SpriteCatalogue.All)
         {
+            if (!book.TryGet(definition.Name, out var sprite))
+                continue;
             Texture2D texture;
             fixed (byte* pixels = sprite.Pixels)
             {
@@ -43,7 +41,7 @@ public sealed class SpriteTextures : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            textures.mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, slices.GetValueOrDefault(sprite.Name));
+            textures.mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, definition.Slices);
         }
         return textures;
     }
