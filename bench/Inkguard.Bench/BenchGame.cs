@@ -46,9 +46,9 @@ internal sealed class BenchGame : IDisposable
         Host.RunFrame();
     }
 
-    public void Press(Vector2 world) => Host.Context.Input.FeedPointerDown(ScriptedFinger.ToScreen(world));
+    public void Press(Vector2 world) => Host.Context.Input.FeedPointerDown(Camera.MainWorldToScreen(world));
 
-    public void Move(Vector2 world) => Host.Context.Input.FeedPointerMove(ScriptedFinger.ToScreen(world));
+    public void Move(Vector2 world) => Host.Context.Input.FeedPointerMove(Camera.MainWorldToScreen(world));
 
     public void Release() => Host.Context.Input.FeedPointerUp();
 

@@ -71,12 +71,12 @@ internal sealed class WindowScript : IWindowDirector
                 {
                     mLevelName = manager._currentLevel.Name;
                     mFinger = new Finger(mStroke ?? HintStroke(manager), FingerStep);
-                    input.FeedPointerDown(ScriptedFinger.ToScreen(mFinger.Position));
+                    input.FeedPointerDown(Camera.MainWorldToScreen(mFinger.Position));
                     Enter(Phase.Drawing);
                 }
                 break;
             case Phase.Drawing:
-                input.FeedPointerMove(ScriptedFinger.ToScreen(mFinger!.Advance()));
+                input.FeedPointerMove(Camera.MainWorldToScreen(mFinger!.Advance()));
                 if (mFinger.AtEnd || DrawnVertices(manager) >= BusyLevelBench.LineVertices)
                     Enter(Phase.Holding);
                 break;

@@ -129,7 +129,7 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         var input = context.Input;
         var points = ScriptedFinger.HintStroke(hint);
         var at = points[0];
-        input.FeedPointerDown(ScriptedFinger.ToScreen(at));
+        input.FeedPointerDown(Camera.MainWorldToScreen(at));
         yield return null;
         for (int i = 1; i < points.Count; i++)
         {
@@ -137,7 +137,7 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
             for (int s = 1; s <= steps; s++)
             {
-                input.FeedPointerMove(ScriptedFinger.ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
+                input.FeedPointerMove(Camera.MainWorldToScreen(Vector2.Lerp(at, to, s / (float)steps)));
                 yield return null;
             }
             at = to;

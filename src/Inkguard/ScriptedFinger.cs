@@ -4,16 +4,9 @@ using Inkguard.Game;
 
 namespace Inkguard;
 
-/// <summary>What the tools that play with a scripted finger share: world points as pointer positions, a level's hint in world units.</summary>
+/// <summary>What the tools that play with a scripted finger share: a level's hint in world units.</summary>
 static class ScriptedFinger
 {
-    /// <summary>A world point as the screen point the main camera shows it at.</summary>
-    public static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
-
     /// <summary>The hint's points in world units.</summary>
     public static List<Vector2> HintStroke(HintPath hint)
     {

@@ -76,4 +76,19 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    /// <summary>
+    /// A world point as a pointer position: through the main camera, or else the default view (100 pixels a
+    /// unit, centred). Scripted input uses it to place the finger.
+    /// </summary>
+    public static Vector2 MainWorldToScreen(Vector2 world)
+    {
+        var camera = Main;
+        if (camera != null)
+        {
+            var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            return new Vector2(screen.X, screen.Y);
+        }
+        return new Vector2(Screen.Width / 2f, Screen.Height / 2f) + world * Screen.PixelsPerUnit;
+    }
 }

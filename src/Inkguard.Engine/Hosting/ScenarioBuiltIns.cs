@@ -24,12 +24,12 @@ static class ScenarioBuiltIns
         registry.AddCommand("pointer down", "X Y", arguments =>
         {
             var world = Point(arguments);
-            return runner => runner.Context.Input.FeedPointerDown(runner.WorldToScreen(world));
+            return runner => runner.Context.Input.FeedPointerDown(Camera.MainWorldToScreen(world));
         });
         registry.AddCommand("pointer move", "X Y", arguments =>
         {
             var world = Point(arguments);
-            return runner => runner.Context.Input.FeedPointerMove(runner.WorldToScreen(world));
+            return runner => runner.Context.Input.FeedPointerMove(Camera.MainWorldToScreen(world));
         });
         registry.AddCommand("pointer up", "", _ => runner => runner.Context.Input.FeedPointerUp());
         registry.AddCommand("key down", "NAME", arguments =>

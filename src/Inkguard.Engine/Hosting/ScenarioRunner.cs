@@ -50,18 +50,6 @@ public sealed class ScenarioRunner
         }
     }
 
-    /// <summary>A world point on the screen, through the main camera or else the default view (100 pixels a unit, centred).</summary>
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        var camera = Camera.Main;
-        if (camera != null)
-        {
-            var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return new Vector2(screen.X, screen.Y);
-        }
-        return new Vector2(Screen.Width / 2f, Screen.Height / 2f) + world * Screen.PixelsPerUnit;
-    }
-
     public JsonObject BuildReport()
     {
         var preferences = new JsonObject();

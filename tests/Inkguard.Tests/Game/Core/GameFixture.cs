@@ -74,13 +74,6 @@ public sealed class GameFixture : IDisposable
         return count;
     }
 
-    /// <summary>A world point as the pointer's screen position, through the main camera.</summary>
-    public static Vector2 ToScreen(Vector2 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
-
     public int LogCount(string message) => Captured.Lines.Count(l => l.Message == message);
 
     public void Dispose() => Host.Dispose();

@@ -66,7 +66,7 @@ public sealed class DrawingFixture : IDisposable
     public void Press(Vector2 world)
     {
         mFinger = world;
-        Context.Input.FeedPointerDown(GameFixture.ToScreen(world));
+        Context.Input.FeedPointerDown(Camera.MainWorldToScreen(world));
         Host.RunFrame();
     }
 
@@ -77,11 +77,11 @@ public sealed class DrawingFixture : IDisposable
         while (Vector2.Distance(mFinger, world) > step)
         {
             mFinger += Vector2.Normalize(world - mFinger) * step;
-            Context.Input.FeedPointerMove(GameFixture.ToScreen(mFinger));
+            Context.Input.FeedPointerMove(Camera.MainWorldToScreen(mFinger));
             Host.RunFrame();
         }
         mFinger = world;
-        Context.Input.FeedPointerMove(GameFixture.ToScreen(world));
+        Context.Input.FeedPointerMove(Camera.MainWorldToScreen(world));
         Host.RunFrame();
     }
 

@@ -43,7 +43,7 @@ public sealed class WildInputTests
         game.Play(OpenLevel);
 
         game.Press(new Vector2(-3f, 2f));
-        game.Context.Input.FeedPointerMove(GameFixture.ToScreen(new Vector2(3f, -2f)));
+        game.Context.Input.FeedPointerMove(Camera.MainWorldToScreen(new Vector2(3f, -2f)));
         game.Host.RunFrames(30);
         game.Release();
         Assert.True(game.Manager._isDrawnCompleted);

@@ -47,7 +47,7 @@ public sealed class ShippedLevel : IDisposable
     {
         var input = Game.Context.Input;
         var at = World(levelPoints[0]);
-        input.FeedPointerDown(GameFixture.ToScreen(at));
+        input.FeedPointerDown(Camera.MainWorldToScreen(at));
         Game.Host.RunFrame();
         for (int i = 1; i < levelPoints.Count; i++)
         {
@@ -55,7 +55,7 @@ public sealed class ShippedLevel : IDisposable
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
             for (int s = 1; s <= steps; s++)
             {
-                input.FeedPointerMove(GameFixture.ToScreen(Vector2.Lerp(at, to, s / (float)steps)));
+                input.FeedPointerMove(Camera.MainWorldToScreen(Vector2.Lerp(at, to, s / (float)steps)));
                 Game.Host.RunFrame();
             }
             at = to;
