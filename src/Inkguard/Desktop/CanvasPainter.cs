@@ -45,21 +45,7 @@ public sealed class CanvasPainter
         mPointerOverPressed = mPressed != null && context.Input.PointerHeld
             && UIRaycaster.FindButton(context, context.Input.PointerScreenPosition) == mPressed;
 
-        context.FindObjectsOfType(mCanvases);
-        for (int i = mCanvases.Count - 1; i >= 0; i--)
-        {
-            if (!mCanvases[i].Enabled || !mCanvases[i].IsRoot)
-                mCanvases.RemoveAt(i);
-        }
-        // Insertion sort: stable, so equal sorting orders keep creation order.
-        for (int i = 1; i < mCanvases.Count; i++)
-        {
-            var current = mCanvases[i];
-            int j = i - 1;
-            for (; j >= 0 && mCanvases[j].SortingOrder > current.SortingOrder; j--)
-                mCanvases[j + 1] = mCanvases[j];
-            mCanvases[j + 1] = current;
-        }
+        Canvas.FindRootsInDrawOrder(context, mCanvases);
         for (int i = 0; i < mCanvases.Count; i++)
             Visit(mCanvases[i].Transform, Look.Plain);
         mCanvases.Clear();
