@@ -127,20 +127,16 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
     static IEnumerable<string?> Draw(EngineContext context, HintPath hint)
     {
         var input = context.Input;
-        var points = ScriptedFinger.HintStroke(hint);
-        var at = points[0];
-        input.FeedPointerDown(Camera.MainWorldToScreen(at));
-        yield return null;
-        for (int i = 1; i < points.Count; i++)
+        bool pressed = false;
+        foreach (var at in ScriptedFinger.Walk(ScriptedFinger.HintStroke(hint), FingerStep))
         {
-            var to = points[i];
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
-            for (int s = 1; s <= steps; s++)
-            {
-                input.FeedPointerMove(Camera.MainWorldToScreen(Vector2.Lerp(at, to, s / (float)steps)));
-                yield return null;
-            }
-            at = to;
+            var screen = Camera.MainWorldToScreen(at);
+            if (pressed)
+                input.FeedPointerMove(screen);
+            else
+                input.FeedPointerDown(screen);
+            pressed = true;
+            yield return null;
         }
         for (int i = 0; i < HoldFrames; i++)
             yield return null;

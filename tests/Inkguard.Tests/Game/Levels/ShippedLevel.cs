@@ -46,19 +46,19 @@ public sealed class ShippedLevel : IDisposable
     public void Draw(IReadOnlyList<Vector2> levelPoints)
     {
         var input = Game.Context.Input;
-        var at = World(levelPoints[0]);
-        input.FeedPointerDown(Camera.MainWorldToScreen(at));
-        Game.Host.RunFrame();
-        for (int i = 1; i < levelPoints.Count; i++)
+        var world = new List<Vector2>(levelPoints.Count);
+        foreach (var point in levelPoints)
+            world.Add(World(point));
+        bool pressed = false;
+        foreach (var at in Inkguard.ScriptedFinger.Walk(world, FingerStep))
         {
-            var to = World(levelPoints[i]);
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / FingerStep));
-            for (int s = 1; s <= steps; s++)
-            {
-                input.FeedPointerMove(Camera.MainWorldToScreen(Vector2.Lerp(at, to, s / (float)steps)));
-                Game.Host.RunFrame();
-            }
-            at = to;
+            var screen = Camera.MainWorldToScreen(at);
+            if (pressed)
+                input.FeedPointerMove(screen);
+            else
+                input.FeedPointerDown(screen);
+            pressed = true;
+            Game.Host.RunFrame();
         }
         Game.Host.RunFrames(6);
         input.FeedPointerUp();
