@@ -34,13 +34,16 @@ public static class WindowHost
     /// </summary>
     public static int Run(WindowOptions options, Func<WindowServices, EngineContext> createEngine)
     {
-        if (!DisplayProbe.HasDisplay())
+        // Connected until the window has its own connection, so that the display cannot reset in between.
+        using (var display = DisplayProbe.Hold())
         {
-            options.Messages.WriteLine("No display found: run with --headless, or set DISPLAY");
-            return NoDisplayExitCode;
+            if (display == null)
+            {
+                options.Messages.WriteLine("No display found: run with --headless, or set DISPLAY");
+                return NoDisplayExitCode;
+            }
+            OpenWindow(options);
         }
-
-        OpenWindow(options);
         if (options.Sound)
             Raylib.InitAudioDevice();
         bool audioReady = options.Sound && Raylib.IsAudioDeviceReady();
