@@ -5,6 +5,10 @@ namespace Inkguard.Engine;
 /// <summary>The commands every scenario has: time, pointer, keys and preferences.</summary>
 static class ScenarioBuiltIns
 {
+    // A longer wait is a typing slip (1e30 for 1e3): refused, rather than a run that never ends.
+    const float MaxWaitSeconds = 3600f;
+    const int MaxFrames = 216_000;
+
     public static void Register(ScenarioRegistry registry)
     {
         registry.AddCommand("wait", "SECONDS", arguments =>
@@ -12,6 +16,8 @@ static class ScenarioBuiltIns
             float seconds = arguments.Float(0);
             if (seconds < 0f)
                 throw arguments.Error("the time cannot be negative");
+            if (seconds > MaxWaitSeconds)
+                throw arguments.Error("the time cannot be over 3600 seconds");
             return runner => runner.Host.RunSeconds(seconds);
         });
         registry.AddCommand("frames", "N", arguments =>
@@ -19,6 +25,8 @@ static class ScenarioBuiltIns
             int count = arguments.Int(0);
             if (count < 0)
                 throw arguments.Error("the frame count cannot be negative");
+            if (count > MaxFrames)
+                throw arguments.Error("the frame count cannot be over 216000");
             return runner => runner.Host.RunFrames(count);
         });
         registry.AddCommand("pointer down", "X Y", arguments =>

@@ -12,6 +12,8 @@ public sealed class ScenarioTests
     [InlineData("pointer left 1 2", 1, "unknown command 'pointer left 1 2'")]
     [InlineData("frames 2\nwait soon", 2, "'soon' is not a number (usage: wait SECONDS)")]
     [InlineData("wait -1", 1, "the time cannot be negative")]
+    [InlineData("wait 3600\nwait 1e30", 2, "the time cannot be over 3600 seconds")]
+    [InlineData("frames 216000\nframes 216001", 2, "the frame count cannot be over 216000")]
     [InlineData("frames 1.5", 1, "'1.5' is not a whole number")]
     [InlineData("pref set \"open key 3", 1, "a quoted argument is not closed")]
     [InlineData("pointer up now", 1, "'pointer up' takes 0 argument(s), got 1")]
