@@ -12,8 +12,8 @@ public sealed class CrashDurabilityTests
         using var folder = new TempFolder();
         string data = folder.File("data");
         string script = folder.File("win.txt");
-        // The long wait keeps the program busy until it is killed.
-        File.WriteAllText(script, "pref set game_coin 120\npref set level_0 3\nwait 10000000\n");
+        // Two hundred hours of game time (a few minutes here) keep the program busy until it is killed.
+        File.WriteAllText(script, "pref set game_coin 120\npref set level_0 3\n" + string.Concat(Enumerable.Repeat("wait 3600\n", 200)));
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
