@@ -9,10 +9,13 @@ static class WindowRun
 {
     public static int Run(CommandLineOptions options, TextWriter stderr, IWindowDirector? director = null)
     {
-        if (!DisplayProbe.HasDisplay())
+        using (var display = DisplayProbe.Hold(out string problem))
         {
-            stderr.WriteLine("Inkguard: no display found: run with --headless, or set DISPLAY.");
-            return CommandLine.NoDisplayExitCode;
+            if (display == null)
+            {
+                stderr.WriteLine($"Inkguard: {problem}.");
+                return CommandLine.NoDisplayExitCode;
+            }
         }
         // The pictures and sounds are made on the thread pool while the window opens.
         GameArt.Prepare();

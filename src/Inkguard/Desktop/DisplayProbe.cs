@@ -4,25 +4,32 @@ namespace Inkguard.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened, and keeps the display from resetting while one opens. Opening a
-/// window with no X display crashes the native library outright, so the host asks first. An X server whose
-/// last client leaves resets itself and refuses connections for a moment; a window opened in that moment
-/// crashes the same way. So the probe retries for a short while, and <see cref="Hold"/> stays connected
-/// until the window has its own connection.
+/// window with no X display, or on one without OpenGL, crashes the native library outright, so the host
+/// asks first. An X server whose last client leaves resets itself and refuses connections for a moment; a
+/// window opened in that moment crashes the same way. So the probe retries for a short while, and
+/// <see cref="Hold"/> stays connected until the window has its own connection.
 /// </summary>
 public static class DisplayProbe
 {
     const int Attempts = 20;
     static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(25);
 
+    public const string NoDisplay = "No display found: run with --headless, or set DISPLAY";
+    public const string NoOpenGl = "The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL";
+
     public static bool HasDisplay()
     {
-        using var hold = Hold();
+        using var hold = Hold(out _);
         return hold != null;
     }
 
-    /// <summary>A connection to the display, kept until disposed; null when there is no display.</summary>
-    public static IDisposable? Hold()
+    /// <summary>
+    /// A connection to the display, kept until disposed; null when no window can open there, with
+    /// <paramref name="problem"/> saying why.
+    /// </summary>
+    public static IDisposable? Hold(out string problem)
     {
+        problem = NoDisplay;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return new Connection(IntPtr.Zero);
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -30,20 +37,31 @@ public static class DisplayProbe
             return null;
         try
         {
-            for (int attempt = 1; ; attempt++)
-            {
-                // The name is passed on, so that the answer follows this process's view of DISPLAY.
-                IntPtr connection = XOpenDisplay(display);
-                if (connection != IntPtr.Zero)
-                    return new Connection(connection);
-                if (attempt == Attempts)
-                    return null;
-                Thread.Sleep(RetryPause);
-            }
+            IntPtr connection = Open(display);
+            if (connection == IntPtr.Zero)
+                return null;
+            var hold = new Connection(connection);
+            if (XQueryExtension(connection, "GLX", out _, out _, out _) != 0)
+                return hold;
+            hold.Dispose();
+            problem = NoOpenGl;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
+        }
+    }
+
+    static IntPtr Open(string display)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            // The name is passed on, so that the answer follows this process's view of DISPLAY.
+            IntPtr connection = XOpenDisplay(display);
+            if (connection != IntPtr.Zero || attempt == Attempts)
+                return connection;
+            Thread.Sleep(RetryPause);
         }
     }
 
@@ -64,4 +82,7 @@ public static class DisplayProbe
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

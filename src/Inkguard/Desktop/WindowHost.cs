@@ -35,11 +35,11 @@ public static class WindowHost
     public static int Run(WindowOptions options, Func<WindowServices, EngineContext> createEngine)
     {
         // Connected until the window has its own connection, so that the display cannot reset in between.
-        using (var display = DisplayProbe.Hold())
+        using (var display = DisplayProbe.Hold(out string problem))
         {
             if (display == null)
             {
-                options.Messages.WriteLine("No display found: run with --headless, or set DISPLAY");
+                options.Messages.WriteLine(problem);
                 return NoDisplayExitCode;
             }
             OpenWindow(options);

@@ -143,6 +143,32 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [VirtualDisplayFact]
+    public void OnADisplayWithoutOpenGlRunRefusesBeforeOpeningAnything()
+    {
+        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
+        var messages = new StringWriter();
+        bool engineMade = false;
+        using var display = new VirtualDisplay("-extension", "GLX");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+            int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
+            {
+                engineMade = true;
+                throw new InvalidOperationException("no engine without OpenGL");
+            });
+
+            Assert.Equal(WindowHost.NoDisplayExitCode, code);
+            Assert.False(engineMade);
+            Assert.Equal("The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL", messages.ToString().Trim());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
+
     static readonly Inkguard.Engine.Color Ink = new(34 / 255f, 28 / 255f, 30 / 255f);
 
     // A short thick stroke through the point, so the frame shows where the world lands in the view.
