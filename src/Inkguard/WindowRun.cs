@@ -9,13 +9,10 @@ static class WindowRun
 {
     public static int Run(CommandLineOptions options, TextWriter stderr, IWindowDirector? director = null)
     {
-        using (var display = DisplayProbe.Hold(out string problem))
+        if (!DisplayProbe.HasDisplay(out string problem))
         {
-            if (display == null)
-            {
-                stderr.WriteLine($"Inkguard: {problem}.");
-                return CommandLine.NoDisplayExitCode;
-            }
+            stderr.WriteLine($"Inkguard: {problem}.");
+            return CommandLine.NoDisplayExitCode;
         }
         // The pictures and sounds are made on the thread pool while the window opens.
         GameArt.Prepare();

@@ -14,24 +14,27 @@ public static class DisplayProbe
     const int Attempts = 20;
     static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(25);
 
-    public const string NoDisplay = "No display found: run with --headless, or set DISPLAY";
-    public const string NoOpenGl = "The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL";
+    const string NoDisplay = "No display found: run with --headless, or set DISPLAY";
+    const string NoOpenGl = "The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL";
 
-    public static bool HasDisplay()
+    public static bool HasDisplay() => HasDisplay(out _);
+
+    public static bool HasDisplay(out string problem)
     {
-        using var hold = Hold(out _);
+        using var hold = Hold(out problem);
         return hold != null;
     }
 
     /// <summary>
     /// A connection to the display, kept until disposed; null when no window can open there, with
-    /// <paramref name="problem"/> saying why.
+    /// <paramref name="problem"/> saying why (empty otherwise).
     /// </summary>
     public static IDisposable? Hold(out string problem)
     {
-        problem = NoDisplay;
+        problem = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return new Connection(IntPtr.Zero);
+        problem = NoDisplay;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return null;
@@ -42,7 +45,10 @@ public static class DisplayProbe
                 return null;
             var hold = new Connection(connection);
             if (XQueryExtension(connection, "GLX", out _, out _, out _) != 0)
+            {
+                problem = "";
                 return hold;
+            }
             hold.Dispose();
             problem = NoOpenGl;
             return null;
