@@ -17,7 +17,7 @@ static class ScenarioBuiltIns
             if (seconds < 0f)
                 throw arguments.Error("the time cannot be negative");
             if (seconds > MaxWaitSeconds)
-                throw arguments.Error("the time cannot be over 3600 seconds");
+                throw arguments.Error($"the time cannot be over {MaxWaitSeconds} seconds");
             return runner => runner.Host.RunSeconds(seconds);
         });
         registry.AddCommand("frames", "N", arguments =>
@@ -26,7 +26,7 @@ static class ScenarioBuiltIns
             if (count < 0)
                 throw arguments.Error("the frame count cannot be negative");
             if (count > MaxFrames)
-                throw arguments.Error("the frame count cannot be over 216000");
+                throw arguments.Error($"the frame count cannot be over {MaxFrames}");
             return runner => runner.Host.RunFrames(count);
         });
         registry.AddCommand("pointer down", "X Y", arguments =>
