@@ -59,15 +59,9 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
 
     static object ReadEnum(JsonElement json, Type type, in FieldSite site, string field)
     {
-        if (json.ValueKind == JsonValueKind.String)
-        {
-            var name = json.GetString()!;
-            foreach (var known in Enum.GetNames(type))
-            {
-                if (known == name)
-                    return Enum.Parse(type, name);
-            }
-        }
+        // Names only, matched exactly: a number or a flags list ("A, B") is not a name.
+        if (json.ValueKind == JsonValueKind.String && json.GetString() is { } name && Enum.IsDefined(type, name))
+            return Enum.Parse(type, name);
         throw Wrong(json, type, site, field);
     }
 
