@@ -28,8 +28,7 @@ internal sealed class ObjectCloner
 
     GameObject CloneLive(GameObject original, Transform? parent)
     {
-        var copy = CopyTree(original);
-        CopyFields();
+        var copy = Copy(original);
         if (parent != null)
             copy.Transform.SetParent(parent, worldPositionStays: false);
         copy.ActivateTree();
@@ -37,11 +36,13 @@ internal sealed class ObjectCloner
     }
 
     /// <summary>Copies a tree into a new template tree (no scene, nothing runs): templates placed inside templates.</summary>
-    public static GameObject CloneTemplate(GameObject original)
+    public static GameObject CloneTemplate(GameObject original) => new ObjectCloner(null).Copy(original);
+
+    // Fields go after the whole tree, so that references into it can be pointed at the copies.
+    GameObject Copy(GameObject original)
     {
-        var cloner = new ObjectCloner(null);
-        var copy = cloner.CopyTree(original);
-        cloner.CopyFields();
+        var copy = CopyTree(original);
+        CopyFields();
         return copy;
     }
 
