@@ -22,7 +22,7 @@ internal sealed class TemplateLoader(TemplateLibrary library)
         {
             if (known != null && !(forPlacement && mOpen.Contains(path)))
                 return known;
-            var chain = mOpen.GetRange(mOpen.IndexOf(path), mOpen.Count - mOpen.IndexOf(path));
+            var chain = mOpen[mOpen.IndexOf(path)..];
             throw new TemplateException($"cyclic template placement: {string.Join(" -> ", chain)} -> {path}");
         }
         var file = TemplatePath.FindFile(library.ContentRoot, path)
