@@ -34,8 +34,7 @@ public sealed class AudioSource : Component
         {
             if (mClip == value)
                 return;
-            if (mState != PlaybackState.Stopped)
-                Stop();
+            Stop();
             mClip = value;
         }
     }
