@@ -202,9 +202,9 @@ public sealed class PolygonCollider2D : Collider2D
             var target = piece.Length <= moved.Length ? moved[..piece.Length] : new Vector2[piece.Length];
             for (int i = 0; i < piece.Length; i++)
                 target[i] = piece[i] + Offset;
-            int before = builder.Pieces.Count;
+            int before = builder.PieceCount;
             builder.AddConvex(target);
-            counts.Add(builder.Pieces.Count - before);
+            counts.Add(builder.PieceCount - before);
         }
         if (tail > 0)
         {

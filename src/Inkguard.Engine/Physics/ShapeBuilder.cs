@@ -57,7 +57,7 @@ internal sealed class ShapeBuilder
     List<ShapePiece>? mBuilt;
     Vector2 mOrigin, mAxisX, mAxisY;
 
-    public IReadOnlyList<ShapePiece> Pieces => mPieces;
+    public int PieceCount => mPieces.Count;
 
     public int Rejected { get; private set; }
 
