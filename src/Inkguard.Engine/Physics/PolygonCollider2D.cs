@@ -14,8 +14,6 @@ public sealed class PolygonCollider2D : Collider2D
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),
     };
 
-    const float MinPieceArea = 1e-5f;
-
     Vector2[]? mBuiltPoints;
     List<Vector2[]>? mDecomposed;
     Vector2[]? mDecomposedFrom;
@@ -169,7 +167,7 @@ public sealed class PolygonCollider2D : Collider2D
                 return false;
         }
         float area = Geometry.SignedArea(ring);
-        if (MathF.Abs(area) < MinPieceArea)
+        if (MathF.Abs(area) < ShapeBuilder.MinArea)
             return false;
         corners = ring.ToArray();
         if (area < 0)
