@@ -142,10 +142,10 @@ public sealed partial class PhysicsWorld
     {
         var components = target.Components;
         int count = components.Count;
+        var wanted = trigger ? ContactHandlers.Kind.Trigger : ContactHandlers.Kind.Collision;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            var wanted = trigger ? ContactHandlers.Kind.Trigger : ContactHandlers.Kind.Collision;
             if ((ContactHandlers.Of(component.GetType()) & wanted) == 0 || !component.IsActiveAndEnabled)
                 continue;
             try

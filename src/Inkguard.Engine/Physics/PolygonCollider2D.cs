@@ -14,8 +14,6 @@ public sealed class PolygonCollider2D : Collider2D
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),
     };
 
-    const float MinPieceArea = 1e-5f;
-
     Vector2[]? mBuiltPoints;
     List<Vector2[]>? mDecomposed;
     Vector2[]? mDecomposedFrom;
@@ -169,7 +167,7 @@ public sealed class PolygonCollider2D : Collider2D
                 return false;
         }
         float area = Geometry.SignedArea(ring);
-        if (MathF.Abs(area) < MinPieceArea)
+        if (MathF.Abs(area) < ShapeBuilder.MinArea)
             return false;
         corners = ring.ToArray();
         if (area < 0)
@@ -202,9 +200,9 @@ public sealed class PolygonCollider2D : Collider2D
             var target = piece.Length <= moved.Length ? moved[..piece.Length] : new Vector2[piece.Length];
             for (int i = 0; i < piece.Length; i++)
                 target[i] = piece[i] + Offset;
-            int before = builder.Pieces.Count;
+            int before = builder.PieceCount;
             builder.AddConvex(target);
-            counts.Add(builder.Pieces.Count - before);
+            counts.Add(builder.PieceCount - before);
         }
         if (tail > 0)
         {

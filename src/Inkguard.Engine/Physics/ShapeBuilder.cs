@@ -49,7 +49,7 @@ internal sealed class ShapeBuilder
 {
     // Points closer than this are one point; the library's own weld distance is about half of it.
     public const float MinSpacing = 0.005f;
-    const float MinArea = 1e-5f;
+    public const float MinArea = 1e-5f;
     const int MaxPolygonVertices = 8;
 
     readonly List<ShapePiece> mPieces = new();
@@ -57,7 +57,7 @@ internal sealed class ShapeBuilder
     List<ShapePiece>? mBuilt;
     Vector2 mOrigin, mAxisX, mAxisY;
 
-    public IReadOnlyList<ShapePiece> Pieces => mPieces;
+    public int PieceCount => mPieces.Count;
 
     public int Rejected { get; private set; }
 
