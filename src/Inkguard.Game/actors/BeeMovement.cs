@@ -185,7 +185,7 @@ public sealed class BeeMovement : Component
             if (mLookAt2 != null)
                 mTarget = new Vector3(RandomTarget(), 0f);
         }
-        if (other.CompareTag(Tag.ENEMY) || (other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true))
+        if (other.CompareTag(Tag.ENEMY) || BombController.IsBlasting(other))
             GameManager.Instance?.RemoveBee(GameObject);
     }
 
