@@ -171,7 +171,7 @@ public sealed class Player : Component
                 Vibrate();
                 PlayDogHit();
                 if (lvController != null)
-                    lvController.StartCoroutine(lvController.IE_FadeFX(GameObject));
+                    lvController.HitFX(GameObject);
                 ShowFace(FaceStatus.worried, ANIM_CRY_1);
                 break;
             case FaceStatus.hit:
