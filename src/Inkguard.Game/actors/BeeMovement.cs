@@ -118,10 +118,13 @@ public sealed class BeeMovement : Component
     {
         if (mLookAt2 == null || mLookAt1 == null || mRig == null)
             return;
+        // Nothing below moves the bee or its dog, so their world positions are worked out once.
+        var position = Transform.Position;
+        var dog = mLookAt2.Position;
         KeepSpeedInBand();
-        Turn();
-        CheckDistanceToTarget();
-        Steer();
+        Turn(position, dog);
+        CheckDistanceToTarget(position, dog);
+        Steer(position, dog);
     }
 
     void KeepSpeedInBand()
@@ -135,11 +138,11 @@ public sealed class BeeMovement : Component
     }
 
     // Faces the dog once out of the hive, the waypoint before; the sprite's axis is a quarter turn off.
-    void Turn()
+    void Turn(Vector3 position, Vector3 dog)
     {
         bool toDog = mIsForceToTarget;
-        var aim = toDog ? mLookAt2!.Position : mLookAt1!.Position;
-        var u = Direction(Transform.Position, aim);
+        var aim = toDog ? dog : mLookAt1!.Position;
+        var u = Direction(position, aim);
         float angle = MathF.Atan2(u.Y, u.X) * RadToDeg + (toDog ? 90f : -90f);
         // Spherical interpolation between two turns about z moves along the shorter arc.
         float t = Math.Clamp(EngineTime.FixedDeltaTime * TurnRate, 0f, 1f);
@@ -147,9 +150,9 @@ public sealed class BeeMovement : Component
         Transform.EulerZ = current + DeltaAngle(current, angle) * t;
     }
 
-    void CheckDistanceToTarget()
+    void CheckDistanceToTarget(Vector3 position, Vector3 dog)
     {
-        distance = Vector2.Distance(Planar(Transform.Position), Planar(mLookAt2!.Position));
+        distance = Vector2.Distance(Planar(position), Planar(dog));
         if (distance < AttackDistance && !mCompleteMoveCase)
         {
             mRig!.Velocity = Vector2.Zero;
@@ -159,7 +162,7 @@ public sealed class BeeMovement : Component
         test1 = mIsCompleteMoveTween;
     }
 
-    void Steer()
+    void Steer(Vector3 position, Vector3 dog)
     {
         if (!mIsCompleteMoveTween || mTargetJoint == null)
             return;
@@ -168,9 +171,8 @@ public sealed class BeeMovement : Component
             mTargetJoint.Target = Planar(mTarget);
             return;
         }
-        var u = Direction(Transform.Position, mLookAt2!.Position);
-        var position = Planar(Transform.Position);
-        mTargetJoint.Target = position + new Vector2(u.X, u.Y) * Math.Clamp(EngineTime.FixedDeltaTime * moveSpeed, 0f, 1f);
+        var u = Direction(position, dog);
+        mTargetJoint.Target = Planar(position) + new Vector2(u.X, u.Y) * Math.Clamp(EngineTime.FixedDeltaTime * moveSpeed, 0f, 1f);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -185,7 +187,7 @@ public sealed class BeeMovement : Component
             if (mLookAt2 != null)
                 mTarget = new Vector3(RandomTarget(), 0f);
         }
-        if (other.CompareTag(Tag.ENEMY) || (other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true))
+        if (other.CompareTag(Tag.ENEMY) || BombController.IsBlasting(other))
             GameManager.Instance?.RemoveBee(GameObject);
     }
 

@@ -95,6 +95,10 @@ public sealed class BombController : Component
 
     public bool IsExplosion() => mIsExposion;
 
+    /// <summary>True for a bomb in its blast window: only then does a bomb hurt what it touches.</summary>
+    public static bool IsBlasting(GameObject other) =>
+        other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true;
+
     void ResolveBlast()
     {
         SwitchOffCollider();

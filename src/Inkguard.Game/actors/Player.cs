@@ -157,13 +157,8 @@ public sealed class Player : Component
         SetAnimation();
     }
 
-    // A bomb hurts only during its blast.
-    static bool IsHazard(GameObject other)
-    {
-        if (other.CompareTag(Tag.ENEMY) || other.CompareTag(Tag.THORN) || other.CompareTag(Tag.SPIDER))
-            return true;
-        return other.CompareTag(Tag.BOMB) && other.GetComponent<BombController>()?.mIsExposion == true;
-    }
+    static bool IsHazard(GameObject other) =>
+        other.CompareTag(Tag.ENEMY) || other.CompareTag(Tag.THORN) || other.CompareTag(Tag.SPIDER) || BombController.IsBlasting(other);
 
     void SetAnimation()
     {
@@ -176,7 +171,7 @@ public sealed class Player : Component
                 Vibrate();
                 PlayDogHit();
                 if (lvController != null)
-                    lvController.StartCoroutine(lvController.IE_FadeFX(GameObject));
+                    lvController.HitFX(GameObject);
                 ShowFace(FaceStatus.worried, ANIM_CRY_1);
                 break;
             case FaceStatus.hit:

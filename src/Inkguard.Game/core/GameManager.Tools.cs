@@ -47,7 +47,7 @@ public sealed partial class GameManager
             return;
         }
         string folder = Engine.Options.DataDirectory + "/RenderOutput";
-        string path = folder + "/R_" + 1.ToString(CultureInfo.InvariantCulture) + ".png";
+        string path = folder + "/R_1.png";
         try
         {
             Directory.CreateDirectory(folder);

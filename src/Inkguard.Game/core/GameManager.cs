@@ -162,8 +162,7 @@ public sealed partial class GameManager : Component
     {
         if (index >= TemplateCount)
             index = (index - 50) % 100 + 50;
-        int number = Math.Min(index, TemplateCount - 1) + 1;
-        return LevelPathPrefix + number.ToString(CultureInfo.InvariantCulture);
+        return LevelPathPrefix + (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Removes the loaded level (at the end of this frame) and forgets it.</summary>

@@ -171,7 +171,6 @@ public sealed partial class DrawingManager
             OnDrawComplete?.Invoke();
         }
         canDraw = true;
-        FreezeMoving.freeze = false;
 
         if (clone == null || pathRigidbody == null)
             return;

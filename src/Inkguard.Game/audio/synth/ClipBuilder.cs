@@ -32,8 +32,6 @@ public sealed class ClipBuilder
 
     public NoiseSource Noise { get; }
 
-    public double Seconds => mMix.Length / (double)SampleRate;
-
     public void Add(IReadOnlyList<Tone> layers, double start)
     {
         foreach (var layer in layers)

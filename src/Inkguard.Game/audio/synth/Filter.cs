@@ -6,7 +6,6 @@ public enum FilterMode
 {
     LowPass,
     HighPass,
-    BandPass,
 }
 
 /// <summary>A two-pole state-variable filter that stays stable while its cutoff moves.</summary>
@@ -54,11 +53,6 @@ public struct Filter
         double v2 = mIc2 + mA2 * mIc1 + mA3 * v3;
         mIc1 = 2 * v1 - mIc1;
         mIc2 = 2 * v2 - mIc2;
-        return mMode switch
-        {
-            FilterMode.LowPass => v2,
-            FilterMode.HighPass => input - mDamping * v1 - v2,
-            _ => v1,
-        };
+        return mMode == FilterMode.HighPass ? input - mDamping * v1 - v2 : v2;
     }
 }
