@@ -14,9 +14,12 @@ static class WindowRun
             stderr.WriteLine($"Inkguard: {problem}.");
             return CommandLine.NoDisplayExitCode;
         }
-        // The pictures and sounds are made on the thread pool while the window opens.
+        // A directed run plays no sound. The pictures (and the sounds to be heard) are made on the thread
+        // pool while the window opens.
+        bool sound = director == null;
         GameArt.Prepare();
-        GameSounds.Prepare();
+        if (sound)
+            GameSounds.Prepare();
         using var session = new RunSession(options, stderr, "window");
         var windowOptions = new WindowOptions
         {
@@ -25,7 +28,7 @@ static class WindowRun
             Messages = stderr,
             Director = director,
             Hidden = director != null,
-            Sound = director == null,
+            Sound = sound,
             Art = () => GameArt.WindowBook,
         };
         return WindowHost.Run(windowOptions, services =>

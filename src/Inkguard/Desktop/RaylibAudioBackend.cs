@@ -14,7 +14,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     readonly Dictionary<AudioClip, ClipVoices> mClips = new();
     readonly Dictionary<AudioSource, Voice> mPlaying = new();
-    readonly List<AudioSource> mScratch = new();
 
     public void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop)
     {
@@ -77,10 +76,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        mScratch.AddRange(mPlaying.Keys);
-        foreach (var source in mScratch)
-            Stop(source);
-        mScratch.Clear();
+        // Every voice is unloaded with its clip below: no need to hand them back to the pools first.
+        foreach (var voice in mPlaying.Values)
+            voice.Halt();
+        mPlaying.Clear();
         foreach (var voices in mClips.Values)
             voices.Dispose();
         mClips.Clear();

@@ -184,7 +184,7 @@ public static class WindowHost
         var icon = WindowIcon.Create();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        // Escape belongs to the game (its back button), not to closing the window.
+        // A stray Escape does not end the game: only the window's own close button does.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
     }
