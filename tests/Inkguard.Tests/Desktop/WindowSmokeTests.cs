@@ -113,6 +113,28 @@ public sealed class WindowSmokeTests
     [InlineData(":4711")]
     public void WithoutADisplayRunRefusesBeforeOpeningAnything(string? display)
     {
+        var run = RunOnDisplay(display);
+
+        Assert.Equal(WindowHost.NoDisplayExitCode, run.Code);
+        Assert.False(run.EngineMade);
+        Assert.Equal("No display found: run with --headless, or set DISPLAY", run.Message);
+    }
+
+    [VirtualDisplayFact]
+    public void OnADisplayWithoutOpenGlRunRefusesBeforeOpeningAnything()
+    {
+        using var display = new VirtualDisplay("-extension", "GLX");
+
+        var run = RunOnDisplay(display.Name);
+
+        Assert.Equal(WindowHost.NoDisplayExitCode, run.Code);
+        Assert.False(run.EngineMade);
+        Assert.Equal("The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL", run.Message);
+    }
+
+    // Runs the window with DISPLAY set to this for the call; the engine must never be asked for.
+    static (int Code, bool EngineMade, string Message) RunOnDisplay(string? display)
+    {
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
         var messages = new StringWriter();
         bool engineMade = false;
@@ -122,38 +144,9 @@ public sealed class WindowSmokeTests
             int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
             {
                 engineMade = true;
-                throw new InvalidOperationException("no engine without a display");
+                throw new InvalidOperationException("no engine on a display the window refuses");
             });
-
-            Assert.Equal(WindowHost.NoDisplayExitCode, code);
-            Assert.False(engineMade);
-            Assert.Equal("No display found: run with --headless, or set DISPLAY", messages.ToString().Trim());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
-        }
-    }
-
-    [VirtualDisplayFact]
-    public void OnADisplayWithoutOpenGlRunRefusesBeforeOpeningAnything()
-    {
-        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
-        var messages = new StringWriter();
-        bool engineMade = false;
-        using var display = new VirtualDisplay("-extension", "GLX");
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
-            {
-                engineMade = true;
-                throw new InvalidOperationException("no engine without OpenGL");
-            });
-
-            Assert.Equal(WindowHost.NoDisplayExitCode, code);
-            Assert.False(engineMade);
-            Assert.Equal("The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL", messages.ToString().Trim());
+            return (code, engineMade, messages.ToString().Trim());
         }
         finally
         {
