@@ -19,7 +19,7 @@ public sealed class DrawingFixture : IDisposable
     /// <summary>How fast the scripted finger moves, in world units a second.</summary>
     public const float FingerSpeed = 5f;
 
-    static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
+    public static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
     Vector2 mFinger;
 
