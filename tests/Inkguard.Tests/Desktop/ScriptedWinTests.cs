@@ -13,11 +13,9 @@ public sealed class ScriptedWinTests
     {
         string file = folder.File("level.txt");
         File.WriteAllText(file, script);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder.File("data"), "--content", DrawingFixture.Content, "--script", file }, stdout, stderr);
-        Assert.True(code == 0, stderr.ToString());
-        return JsonNode.Parse(stdout.ToString())!;
+        var run = CommandLineTests.Run("--headless", "--data-dir", folder.File("data"), "--content", DrawingFixture.Content, "--script", file);
+        Assert.True(run.Code == 0, run.Err);
+        return JsonNode.Parse(run.Out)!;
     }
 
     static int Pref(JsonNode report, string key) => report["preferences"]![key]?.GetValue<int>() ?? -1;
