@@ -41,6 +41,8 @@ public sealed class DrawingFixture : IDisposable
 
     public GameManager Manager => mGame.Manager;
 
+    public LevelController Level => mGame.Level;
+
     public AudioClip DrawClip { get; }
 
     public DrawingManager Draw => Manager._currentLevel!.GetComponentInChildren<DrawingManager>()!;
