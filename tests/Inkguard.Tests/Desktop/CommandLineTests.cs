@@ -5,7 +5,8 @@ namespace Inkguard.Tests.Desktop;
 
 public sealed class CommandLineTests
 {
-    static (int Code, string Out, string Err) Run(params string[] args)
+    /// <summary>Runs the program's command line in this process, catching what it prints.</summary>
+    internal static (int Code, string Out, string Err) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

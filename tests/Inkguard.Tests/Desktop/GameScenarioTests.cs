@@ -7,20 +7,13 @@ namespace Inkguard.Tests.Desktop;
 
 public sealed class GameScenarioTests
 {
-    static ScenarioRegistry Registry()
-    {
-        var registry = ScenarioRegistry.CreateDefault();
-        GameBoot.AddScenarioCommands(registry);
-        return registry;
-    }
-
     [Fact]
     public void AScriptPlaysALevelTapsItsHintButtonAndReportsThePlayScreen()
     {
         using var game = new GameFixture();
-        var runner = new ScenarioRunner(game.Host, Registry());
+        var runner = game.Scenario();
 
-        runner.Run(Scenario.Parse("play 3\nframes 1\nclick HintButton\n", Registry()));
+        runner.Run(Scenario.Parse("play 3\nframes 1\nclick HintButton\n", GameFixture.Commands));
 
         // The tap went through the pointer to the hint button, which asked for a video.
         Assert.True(game.Captured.Contains("==> Rewarded video not available"));
@@ -37,7 +30,7 @@ public sealed class GameScenarioTests
         game.DrawLine(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(2f, 0f));
         game.FinishLine();
         game.Manager.processDrawImg!.FillAmount = 0.5f;
-        runner.Run(Scenario.Parse("wait 1.5", Registry()));
+        runner.Run(Scenario.Parse("wait 1.5", GameFixture.Commands));
         report = runner.BuildReport();
         Assert.Equal(3, report["line_vertices"]!.GetValue<int>());
         Assert.Equal("8", report["countdown"]!.GetValue<string>());
@@ -50,9 +43,9 @@ public sealed class GameScenarioTests
     public void ClickingWhatIsNoShownButtonStopsTheRun(string line, string message)
     {
         using var game = new GameFixture();
-        var runner = new ScenarioRunner(game.Host, Registry());
+        var runner = game.Scenario();
 
-        var error = Assert.Throws<ScenarioException>(() => runner.Run(Scenario.Parse(line, Registry())));
+        var error = Assert.Throws<ScenarioException>(() => runner.Run(Scenario.Parse(line, GameFixture.Commands)));
 
         Assert.Contains(message, error.Message);
     }
@@ -60,7 +53,7 @@ public sealed class GameScenarioTests
     [Fact]
     public void ANegativeLevelIsRefusedWhenTheScriptIsRead()
     {
-        var error = Assert.Throws<ScenarioException>(() => Scenario.Parse("frames 1\nplay -1", Registry()));
+        var error = Assert.Throws<ScenarioException>(() => Scenario.Parse("frames 1\nplay -1", GameFixture.Commands));
         Assert.Equal(2, error.LineNumber);
     }
 }

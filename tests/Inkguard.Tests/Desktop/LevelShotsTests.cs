@@ -12,20 +12,13 @@ public sealed class LevelShotsTests
     // The result mark in the middle of the view.
     const int MarkLeft = 260, MarkTop = 480, MarkSize = 200;
 
-    static (int Code, string Err) Run(params string[] args)
-    {
-        var stderr = new StringWriter();
-        int code = CommandLine.Run(args, TextWriter.Null, stderr);
-        return (code, stderr.ToString());
-    }
-
     [WindowFact]
     public void EveryLevelIsShotBeforeDrawingInTheCountdownAndLost()
     {
         using var folder = new TempFolder();
         string shots = folder.File("shots");
 
-        var run = Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
+        var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" },
@@ -49,7 +42,7 @@ public sealed class LevelShotsTests
         using var folder = new TempFolder();
         string shots = folder.File("shots");
 
-        var run = Run("--shots", shots, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
+        var run = CommandLineTests.Run("--shots", shots, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
         Assert.Equal(new[] { "level-1.png" }, Directory.GetFiles(shots).Select(Path.GetFileName));
@@ -61,7 +54,7 @@ public sealed class LevelShotsTests
     {
         using var folder = new TempFolder();
 
-        var run = Run("--shots", folder.File("shots"), "--level", "7", "--content", Content, "--data-dir", folder.File("data"));
+        var run = CommandLineTests.Run("--shots", folder.File("shots"), "--level", "7", "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.Equal(1, run.Code);
         Assert.Contains($"no level 7 in '{Content}'", run.Err);

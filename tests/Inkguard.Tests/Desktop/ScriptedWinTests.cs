@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkguard.Tests.Game.Actors;
+using Inkguard.Tests.Game.Drawing;
 
 namespace Inkguard.Tests.Desktop;
 
@@ -8,17 +9,13 @@ namespace Inkguard.Tests.Desktop;
 // countdown, read the result from the JSON report.
 public sealed class ScriptedWinTests
 {
-    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-
     static JsonNode RunScript(string script, TempFolder folder)
     {
         string file = folder.File("level.txt");
         File.WriteAllText(file, script);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder.File("data"), "--content", Content, "--script", file }, stdout, stderr);
-        Assert.True(code == 0, stderr.ToString());
-        return JsonNode.Parse(stdout.ToString())!;
+        var run = CommandLineTests.Run("--headless", "--data-dir", folder.File("data"), "--content", DrawingFixture.Content, "--script", file);
+        Assert.True(run.Code == 0, run.Err);
+        return JsonNode.Parse(run.Out)!;
     }
 
     static int Pref(JsonNode report, string key) => report["preferences"]![key]?.GetValue<int>() ?? -1;

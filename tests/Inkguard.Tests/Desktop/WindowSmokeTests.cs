@@ -68,51 +68,43 @@ public sealed class WindowSmokeTests
     [WindowFact]
     public void WindowRunsTheSceneAndWritesTheFinishedFrame()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "inkguard-window-" + Guid.NewGuid().ToString("N"));
-        string shot = Path.Combine(folder, "nested", "shot.png");
+        using var folder = new TempFolder();
+        string shot = Path.Combine(folder.Path, "nested", "shot.png");
         var captured = new MemoryLogSink();
         FrameCounter? counter = null;
+        int code = WindowHost.Run(
+            new WindowOptions { Hidden = true, ScreenshotPath = shot, ScreenshotAfterSeconds = 0.25 },
+            services =>
+            {
+                var log = new EngineLog();
+                log.AddSink(captured);
+                var context = new EngineContext(new EngineOptions { Log = log, Renderer = services.Renderer });
+                var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+                camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
+                counter = camera.AddComponent<FrameCounter>();
+                Marker(UpperLeftMarker);
+                Marker(Vector3.Zero);
+                return context;
+            });
+
+        Assert.Equal(0, code);
+        Assert.True(counter!.Updates > 1, $"only {counter.Updates} frames ran");
+        Assert.DoesNotContain(captured.Lines, line => line.Message.StartsWith("Font"));
+        var image = Raylib.LoadImage(shot);
         try
         {
-            int code = WindowHost.Run(
-                new WindowOptions { Hidden = true, ScreenshotPath = shot, ScreenshotAfterSeconds = 0.25 },
-                services =>
-                {
-                    var log = new EngineLog();
-                    log.AddSink(captured);
-                    var context = new EngineContext(new EngineOptions { Log = log, Renderer = services.Renderer });
-                    var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-                    camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
-                    counter = camera.AddComponent<FrameCounter>();
-                    Marker(UpperLeftMarker);
-                    Marker(Vector3.Zero);
-                    return context;
-                });
-
-            Assert.Equal(0, code);
-            Assert.True(counter!.Updates > 1, $"only {counter.Updates} frames ran");
-            Assert.DoesNotContain(captured.Lines, line => line.Message.StartsWith("Font"));
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                Assert.Equal((720, 1280), (image.Width, image.Height));
-                var background = new Raylib_cs.Color(51, 153, 77, 255);
-                var ink = new Raylib_cs.Color(34, 28, 30, 255);
-                // World (-2.5, 4) is 110 pixels from the left, 240 from the top; its mirror image must be empty.
-                AssertPixel(image, 110, 240, ink);
-                AssertPixel(image, 110, 1280 - 240, background);
-                AssertPixel(image, 360, 640, ink);
-                AssertPixel(image, 600, 1000, background);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            var background = new Raylib_cs.Color(51, 153, 77, 255);
+            var ink = new Raylib_cs.Color(34, 28, 30, 255);
+            // World (-2.5, 4) is 110 pixels from the left, 240 from the top; its mirror image must be empty.
+            AssertPixel(image, 110, 240, ink);
+            AssertPixel(image, 110, 1280 - 240, background);
+            AssertPixel(image, 360, 640, ink);
+            AssertPixel(image, 600, 1000, background);
         }
         finally
         {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -120,6 +112,28 @@ public sealed class WindowSmokeTests
     [InlineData(null)]
     [InlineData(":4711")]
     public void WithoutADisplayRunRefusesBeforeOpeningAnything(string? display)
+    {
+        var run = RunOnDisplay(display);
+
+        Assert.Equal(WindowHost.NoDisplayExitCode, run.Code);
+        Assert.False(run.EngineMade);
+        Assert.Equal("No display found: run with --headless, or set DISPLAY", run.Message);
+    }
+
+    [VirtualDisplayFact]
+    public void OnADisplayWithoutOpenGlRunRefusesBeforeOpeningAnything()
+    {
+        using var display = new VirtualDisplay("-extension", "GLX");
+
+        var run = RunOnDisplay(display.Name);
+
+        Assert.Equal(WindowHost.NoDisplayExitCode, run.Code);
+        Assert.False(run.EngineMade);
+        Assert.Equal("The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL", run.Message);
+    }
+
+    // Runs the window with DISPLAY set to this for the call; the engine must never be asked for.
+    static (int Code, bool EngineMade, string Message) RunOnDisplay(string? display)
     {
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
         var messages = new StringWriter();
@@ -130,38 +144,9 @@ public sealed class WindowSmokeTests
             int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
             {
                 engineMade = true;
-                throw new InvalidOperationException("no engine without a display");
+                throw new InvalidOperationException("no engine on a display the window refuses");
             });
-
-            Assert.Equal(WindowHost.NoDisplayExitCode, code);
-            Assert.False(engineMade);
-            Assert.Equal("No display found: run with --headless, or set DISPLAY", messages.ToString().Trim());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
-        }
-    }
-
-    [VirtualDisplayFact]
-    public void OnADisplayWithoutOpenGlRunRefusesBeforeOpeningAnything()
-    {
-        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
-        var messages = new StringWriter();
-        bool engineMade = false;
-        using var display = new VirtualDisplay("-extension", "GLX");
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-            int code = WindowHost.Run(new WindowOptions { Messages = messages }, _ =>
-            {
-                engineMade = true;
-                throw new InvalidOperationException("no engine without OpenGL");
-            });
-
-            Assert.Equal(WindowHost.NoDisplayExitCode, code);
-            Assert.False(engineMade);
-            Assert.Equal("The display has no OpenGL (GLX): run with --headless, or on a display with OpenGL", messages.ToString().Trim());
+            return (code, engineMade, messages.ToString().Trim());
         }
         finally
         {

@@ -1,24 +1,23 @@
 using Inkguard.Art;
 using Inkguard.Desktop;
 using Inkguard.Engine;
+using Inkguard.Tests.Game.Levels;
 
 namespace Inkguard.Tests.Desktop.Art;
 
 public sealed class ActorArtTests
 {
-    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-
     // A sprite name with no picture draws nothing in the window: an effect that never shows, a prop that is not there.
     [Fact]
     public void EveryPictureAShippedActorShowsIsDrawn()
     {
         var drawn = SpriteCatalogue.All.Select(definition => definition.Name).ToHashSet();
         var frames = new SpriteFrames(drawn.Contains);
-        using var host = new HeadlessHost(new EngineOptions { ContentRoot = Content, Log = new EngineLog() });
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = ShippedLevel.Content, Log = new EngineLog() });
         var missing = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(Content, "Actors"), "*.json", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(ShippedLevel.Content, "Actors"), "*.json", SearchOption.AllDirectories))
         {
-            string path = Path.ChangeExtension(Path.GetRelativePath(Content, file), null).Replace('\\', '/');
+            string path = Path.ChangeExtension(Path.GetRelativePath(ShippedLevel.Content, file), null).Replace('\\', '/');
             var actor = host.Context.Instantiate(host.Context.Templates.Load(path)!);
             foreach (var renderer in actor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkguard.Engine;
+using static Inkguard.Tests.Engine.Physics.PhysicsScene;
 
 namespace Inkguard.Tests.Engine.Physics;
 
@@ -9,14 +10,11 @@ public sealed class ColliderOutlineTests
     public void OutlinesFollowTheBodyAndSayWhetherTheyClose()
     {
         using var engine = new EngineFixture();
-        var box = new GameObject("box");
-        box.Transform.Position = new Vector3(2f, 1f, 0f);
+        var box = Place("box", new Vector2(2f, 1f));
         box.Transform.EulerZ = 90f;
         box.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         box.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.5f);
-        var ball = new GameObject("ball");
-        ball.Transform.Position = new Vector3(-3f, 0f, 0f);
-        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var ball = Ball("ball", new Vector2(-3f, 0f), 0.5f, bodyType: null);
         var edge = new GameObject("edge").AddComponent<EdgeCollider2D>();
         edge.Points = new[] { new Vector2(0f, -2f), new Vector2(4f, -2f) };
         engine.Host.RunFrame();

@@ -6,12 +6,6 @@ namespace Inkguard.Tests.Engine.Physics;
 
 public sealed class ColliderTests
 {
-    // A "C" opening to the right: arms 1 thick around a 2 by 1 mouth.
-    static readonly Vector2[] CShape =
-    {
-        new(0f, 0f), new(3f, 0f), new(3f, 1f), new(1f, 1f), new(1f, 2f), new(3f, 2f), new(3f, 3f), new(0f, 3f),
-    };
-
     [Fact]
     public void ConcavePolygonCollidesAlongItsInside()
     {

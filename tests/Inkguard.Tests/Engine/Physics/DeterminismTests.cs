@@ -16,10 +16,7 @@ public sealed class DeterminismTests
         Box("left", new Vector2(-6f, 4f), new Vector2(1f, 9f));
         Box("right", new Vector2(6f, 4f), new Vector2(1f, 9f));
         var c = Place("c", new Vector2(-4f, 2f));
-        c.AddComponent<PolygonCollider2D>().SetPoints(new Vector2[]
-        {
-            new(0f, 0f), new(3f, 0f), new(3f, 1f), new(1f, 1f), new(1f, 2f), new(3f, 2f), new(3f, 3f), new(0f, 3f),
-        });
+        c.AddComponent<PolygonCollider2D>().SetPoints(CShape);
         var objects = new List<GameObject>();
         for (int i = 0; i < 12; i++)
         {

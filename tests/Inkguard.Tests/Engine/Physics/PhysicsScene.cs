@@ -6,6 +6,12 @@ namespace Inkguard.Tests.Engine.Physics;
 /// <summary>Tiny scene builders shared by the physics tests.</summary>
 internal static class PhysicsScene
 {
+    /// <summary>A concave outline: a "C" opening to the right, arms 1 thick around a 2 by 1 mouth.</summary>
+    public static readonly Vector2[] CShape =
+    {
+        new(0f, 0f), new(3f, 0f), new(3f, 1f), new(1f, 1f), new(1f, 2f), new(3f, 2f), new(3f, 3f), new(0f, 3f),
+    };
+
     public static GameObject Box(string name, Vector2 position, Vector2 size, RigidbodyType2D? bodyType = null, int layer = 0)
     {
         var box = Place(name, position, layer);

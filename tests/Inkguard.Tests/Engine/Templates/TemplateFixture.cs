@@ -7,16 +7,16 @@ public sealed class TemplateFixture : IDisposable
 {
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Templates");
 
-    readonly string? mScratch;
+    readonly TempFolder? mScratch;
 
     public TemplateFixture(bool useFixtures = false)
     {
         if (!useFixtures)
         {
-            mScratch = Path.Combine(Path.GetTempPath(), "inkguard-templates-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(Path.Combine(mScratch, "content"));
+            mScratch = new TempFolder();
+            Directory.CreateDirectory(mScratch.File("content"));
         }
-        ContentRoot = mScratch == null ? FixtureContent : Path.Combine(mScratch, "content");
+        ContentRoot = mScratch == null ? FixtureContent : mScratch.File("content");
         Log.AddSink(Captured);
         Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = ContentRoot });
     }
@@ -24,7 +24,7 @@ public sealed class TemplateFixture : IDisposable
     public string ContentRoot { get; }
 
     /// <summary>The folder that holds the content folder: outside it.</summary>
-    public string Outside => mScratch ?? throw new InvalidOperationException("The shipped fixtures have no scratch folder.");
+    public string Outside => mScratch?.Path ?? throw new InvalidOperationException("The shipped fixtures have no scratch folder.");
 
     public HeadlessHost Host { get; }
 
@@ -53,7 +53,6 @@ public sealed class TemplateFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (mScratch != null)
-            Directory.Delete(mScratch, recursive: true);
+        mScratch?.Dispose();
     }
 }

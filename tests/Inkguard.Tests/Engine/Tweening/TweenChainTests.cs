@@ -48,7 +48,7 @@ public sealed class TweenChainTests
     {
         // Frames of 0.1 s over steps of 0.15 s: each step's left-over time counts towards the next.
         using var host = new HeadlessHost(new EngineOptions { Seed = 1 }, frameTime: 0.1f);
-        var box = new GameObject("box").Transform;
+        var box = NewBox();
         bool done = false;
         box.LocalMoveXTo(1f, 0.15f).SetEase(Ease.Linear)
             .Then(box.LocalMoveXTo(2f, 0.15f).SetEase(Ease.Linear))

@@ -66,10 +66,7 @@ public sealed class ActorGame : IDisposable
 
     public int Losses => Game.LogCount("Result: 0 star(s)");
 
-    /// <summary>The engine's and the game's scenario commands.</summary>
-    public static readonly ScenarioRegistry Commands = MakeCommands();
-
-    public ScenarioRunner Scenario() => new(Game.Host, Commands);
+    public ScenarioRunner Scenario() => Game.Scenario();
 
     /// <summary>
     /// A scripted stroke in world units: a press at the first point, the finger dragged through the others
@@ -98,13 +95,6 @@ public sealed class ActorGame : IDisposable
         script.AppendLine("pointer up");
         script.AppendLine("frames 1");
         return script.ToString();
-    }
-
-    static ScenarioRegistry MakeCommands()
-    {
-        var registry = ScenarioRegistry.CreateDefault();
-        Inkguard.GameBoot.AddScenarioCommands(registry);
-        return registry;
     }
 
     public void Dispose() => Game.Dispose();

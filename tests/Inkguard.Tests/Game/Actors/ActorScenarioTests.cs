@@ -10,13 +10,13 @@ public sealed class ActorScenarioTests
     {
         using var game = new ActorGame();
         var runner = game.Scenario();
-        runner.Run(Scenario.Parse("play 1\nframes 1", ActorGame.Commands));
+        runner.Run(Scenario.Parse("play 1\nframes 1", Core.GameFixture.Commands));
         var report = runner.BuildReport();
         Assert.Equal(0, report["bees"]!.GetValue<int>());
         Assert.Equal(new[] { "idle", "idle", "idle" }, report["dogs"]!.AsArray().Select(n => n!.GetValue<string>()));
 
         game.FinishLine();
-        runner.Run(Scenario.Parse("wait 4", ActorGame.Commands));
+        runner.Run(Scenario.Parse("wait 4", Core.GameFixture.Commands));
 
         report = runner.BuildReport();
         Assert.Equal("lose", report["stage"]!.GetValue<string>());

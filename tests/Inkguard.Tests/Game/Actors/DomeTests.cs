@@ -24,10 +24,10 @@ public sealed class DomeTests
     {
         using var game = new ActorGame();
         var runner = game.Scenario();
-        runner.Run(Scenario.Parse("play 6\nframes 2", ActorGame.Commands));
+        runner.Run(Scenario.Parse("play 6\nframes 2", Core.GameFixture.Commands));
         var dog = game.Level.player[0];
 
-        runner.Run(Scenario.Parse(ActorGame.Stroke(Dome()), ActorGame.Commands));
+        runner.Run(Scenario.Parse(ActorGame.Stroke(Dome()), Core.GameFixture.Commands));
 
         Assert.NotNull(game.Manager._drawObj);
         Assert.True(game.Manager._isDrawnCompleted, "the stroke did not finish the line");

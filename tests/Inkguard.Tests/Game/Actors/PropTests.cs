@@ -54,11 +54,11 @@ public sealed class PropTests
         var zone = game.Context.FindObject("Zone")!;
 
         // Pressed in the zone (world x within 0.8 of the centre), dragged out to the right.
-        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0f, 0f), new Vector2(0.6f, 0f)), ActorGame.Commands));
+        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0f, 0f), new Vector2(0.6f, 0f)), Core.GameFixture.Commands));
         Assert.Null(game.Context.FindObject("Drawing0"));
         Assert.True(zone.ActiveSelf);
 
-        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0.2f, 0.3f), new Vector2(2.5f, 0.3f)), ActorGame.Commands));
+        runner.Run(Scenario.Parse(ActorGame.Stroke(new Vector2(0.2f, 0.3f), new Vector2(2.5f, 0.3f)), Core.GameFixture.Commands));
         var line = game.Context.FindObject("Drawing0")!;
         Assert.Equal(Tag.DRAWING_OBJECT, line.Tag);
         // The stroke began where the finger left the zone.

@@ -24,12 +24,7 @@ public sealed class SpiderTests
         float lineStartY = line.Transform.Position.Y;
 
         game.FinishLine();
-        float lowest = lineStartY;
-        for (int i = 0; i < 180; i++)
-        {
-            game.Host.RunFrame();
-            lowest = MathF.Min(lowest, line.Transform.Position.Y);
-        }
+        game.Host.RunFrames(180);
 
         Assert.Same(spiderA.Transform, line.Transform.Parent);
         Assert.Equal(RigidbodyType2D.Static, line.BodyType);

@@ -6,7 +6,8 @@ namespace Inkguard.Tests.Game.Audio;
 
 public sealed class SoundBankBindingTests
 {
-    static readonly string[] Slots =
+    // The sound controller's slots, in its declared order.
+    internal static readonly string[] Slots =
     {
         "BGHomeMusic", "BGGamePlayMusic", "DrawSound", "LevelListMusic", "ClickDefaultButton", "ClickSelectLvButton",
         "DragHandSound", "BeeSound", "TriggerHandSound", "GameWinSound", "GameLoseSound", "GameWinPaperSound",

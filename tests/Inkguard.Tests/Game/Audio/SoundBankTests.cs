@@ -9,15 +9,6 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.BankFixture>
         public SoundBank Bank { get; } = SoundBank.Build();
     }
 
-    // The sound controller's slots, in its declared order.
-    static readonly string[] sSlots =
-    [
-        "BGHomeMusic", "BGGamePlayMusic", "DrawSound", "LevelListMusic", "ClickDefaultButton", "ClickSelectLvButton",
-        "DragHandSound", "BeeSound", "TriggerHandSound", "GameWinSound", "GameLoseSound", "GameWinPaperSound",
-        "ShowButtonSound", "TickSound", "IceBreak", "DogHitenemy", "BeeHit", "BeeHitDog", "HitCoin", "RandomSkin",
-        "GetStar", "BombExplosion", "LoseStar", "GetIems",
-    ];
-
     static readonly string[] sInterfaceSounds =
         ["ClickDefaultButton", "ClickSelectLvButton", "ShowButtonSound", "RandomSkin", "TriggerHandSound", "DragHandSound"];
 
@@ -36,8 +27,8 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.BankFixture>
     [Fact]
     public void EverySlotHasAClipInDeclaredOrder()
     {
-        Assert.Equal(sSlots, mBank.Clips.Select(c => c.Name));
-        foreach (string slot in sSlots)
+        Assert.Equal(SoundBankBindingTests.Slots, mBank.Clips.Select(c => c.Name));
+        foreach (string slot in SoundBankBindingTests.Slots)
         {
             var clip = mBank.Find(slot);
             Assert.NotNull(clip);

@@ -11,14 +11,19 @@ public sealed class SoundControllerTests
     static readonly AudioClip Long = AudioClip.Silent("long", 2f);
     static readonly AudioClip Home = AudioClip.Silent("home", 3f);
 
-    /// <summary>A controller past its first frame, with the stored switches given (null: absent).</summary>
-    static SoundController StartedController(HeadlessHost host, int? soundOn = 1, int? musicOn = 1)
+    /// <summary>Stores the sound and music switches given (null: absent).</summary>
+    static void StoreSwitches(IPreferenceStore prefs, int? soundOn, int? musicOn)
     {
-        var prefs = host.Context.Preferences;
         if (soundOn is int sound)
             prefs.SetInt(Data.IS_SOUND_ON, sound);
         if (musicOn is int music)
             prefs.SetInt(Data.IS_MUSIC_ON, music);
+    }
+
+    /// <summary>A controller past its first frame, with the stored switches given (null: absent).</summary>
+    static SoundController StartedController(HeadlessHost host, int? soundOn = 1, int? musicOn = 1)
+    {
+        StoreSwitches(host.Context.Preferences, soundOn, musicOn);
         var controller = new GameObject("sound").AddComponent<SoundController>();
         controller.BeeSound = new SoundInfor { Clip = Short, Volume = 0.7f };
         controller.BombExplosion = new SoundInfor { Clip = Long };
@@ -134,10 +139,7 @@ public sealed class SoundControllerTests
     {
         using var engine = new EngineFixture();
         var prefs = engine.Context.Preferences;
-        if (soundStored is int sound)
-            prefs.SetInt(Data.IS_SOUND_ON, sound);
-        if (musicStored is int music)
-            prefs.SetInt(Data.IS_MUSIC_ON, music);
+        StoreSwitches(prefs, soundStored, musicStored);
 
         var controller = new GameObject("sound").AddComponent<SoundController>();
         controller.BeeSound = new SoundInfor { Clip = Short };

@@ -76,6 +76,18 @@ public sealed class GameFixture : IDisposable
 
     public int LogCount(string message) => Captured.Lines.Count(l => l.Message == message);
 
+    /// <summary>The engine's and the game's scenario commands, as the headless program reads them.</summary>
+    public static readonly ScenarioRegistry Commands = MakeCommands();
+
+    public ScenarioRunner Scenario() => new(Host, Commands);
+
+    static ScenarioRegistry MakeCommands()
+    {
+        var registry = ScenarioRegistry.CreateDefault();
+        Inkguard.GameBoot.AddScenarioCommands(registry);
+        return registry;
+    }
+
     public void Dispose() => Host.Dispose();
 }
 

@@ -1,21 +1,13 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Tests.Game.Actors;
 using static Inkguard.Tests.Game.Drawing.DrawingFixture;
 
 namespace Inkguard.Tests.Game.Drawing;
 
 public sealed class CompanionTests
 {
-    static GameObject FallingBall(string tag, Vector2 position)
-    {
-        var ball = new GameObject("ball") { Tag = tag };
-        ball.Transform.Position = new Vector3(position, 0f);
-        ball.AddComponent<Rigidbody2D>();
-        ball.AddComponent<CircleCollider2D>().Radius = 0.2f;
-        return ball;
-    }
-
     [Theory]
     [InlineData(true, "player", GameStage.lose)]
     [InlineData(false, "player", GameStage.playing)]
@@ -28,7 +20,7 @@ public sealed class CompanionTests
         area.Transform.Position = new Vector3(0f, -2f, 0f);
         area.AddComponent<BoxCollider2D>().IsTrigger = true;
         area.AddComponent<DrawingTrigger>().isTriggerWithPlayer = isTriggerWithPlayer;
-        FallingBall(tag, new Vector2(0f, 0f));
+        HazardLevels.Ball(tag, new Vector2(0f, 0f), radius: 0.2f);
 
         game.WaitSeconds(1);
 
@@ -43,14 +35,14 @@ public sealed class CompanionTests
     public void KeyboardMoverDrivesItsBodySidewaysAndKeepsItsFall(string[] keys, float expectedX)
     {
         using var engine = new Inkguard.Tests.Engine.EngineFixture();
-        var ball = FallingBall("player", Vector2.Zero);
+        var ball = HazardLevels.Ball("player", Vector2.Zero, radius: 0.2f);
         ball.AddComponent<PlayerMovement>();
         foreach (var key in keys)
             engine.Context.Input.FeedKey(key, down: true);
 
         engine.Host.RunSeconds(0.5);
 
-        var velocity = ball.GetComponent<Rigidbody2D>()!.Velocity;
+        var velocity = ball.Velocity;
         Assert.Equal(expectedX, velocity.X, 3);
         Assert.True(velocity.Y < -3f);
     }

@@ -19,7 +19,7 @@ public sealed class DrawingFixture : IDisposable
     /// <summary>How fast the scripted finger moves, in world units a second.</summary>
     public const float FingerSpeed = 5f;
 
-    static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
+    public static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
     Vector2 mFinger;
 
@@ -40,6 +40,8 @@ public sealed class DrawingFixture : IDisposable
     public MemoryLogSink Captured => mGame.Captured;
 
     public GameManager Manager => mGame.Manager;
+
+    public LevelController Level => mGame.Level;
 
     public AudioClip DrawClip { get; }
 

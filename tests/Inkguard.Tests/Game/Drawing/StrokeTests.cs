@@ -12,7 +12,7 @@ public sealed class StrokeTests
     {
         using var game = new DrawingFixture();
         game.Play(OpenLevel);
-        var level = game.Manager._currentLevel!.GetComponent<LevelController>()!;
+        var level = game.Level;
         int completions = 0;
         level.OnDrawComplete += () => completions++;
 
@@ -88,7 +88,7 @@ public sealed class StrokeTests
         using var game = new DrawingFixture();
         game.Play(OpenLevel, d => d.lenghLimit = limit);
         int completions = 0;
-        game.Manager._currentLevel!.GetComponent<LevelController>()!.OnDrawComplete += () => completions++;
+        game.Level.OnDrawComplete += () => completions++;
 
         game.Press(new Vector2(-1.5f, 0f));
         game.MoveTo(new Vector2(1.5f, 0f));
@@ -122,7 +122,7 @@ public sealed class StrokeTests
         using var game = new DrawingFixture();
         game.Play(OpenLevel);
         int completions = 0;
-        game.Manager._currentLevel!.GetComponent<LevelController>()!.OnDrawComplete += () => completions++;
+        game.Level.OnDrawComplete += () => completions++;
 
         game.Press(new Vector2(-1f, -2f));
         game.Host.RunFrames(5);
