@@ -20,9 +20,9 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         if (type == typeof(long))
             return json.ValueKind == JsonValueKind.Number && json.TryGetInt64(out long whole) ? whole : throw Wrong(json, type, site, field);
         if (type == typeof(float))
-            return json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out float single) ? single : throw Wrong(json, type, site, field);
+            return TryReadFloat(json, out float single) ? single : throw Wrong(json, type, site, field);
         if (type == typeof(double))
-            return json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out double number) ? number : throw Wrong(json, type, site, field);
+            return json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out double number) && double.IsFinite(number) ? number : throw Wrong(json, type, site, field);
         if (type == typeof(bool))
             return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw Wrong(json, type, site, field);
         if (type == typeof(string))
@@ -42,6 +42,13 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive)
             return ReadData(json, type, site, field);
         throw site.Fail(field, $"fields of type {type.Name} cannot be set from a template");
+    }
+
+    /// <summary>A JSON number that fits a float: 1e50 would come out as infinity, so it is refused.</summary>
+    public static bool TryReadFloat(JsonElement json, out float value)
+    {
+        value = 0f;
+        return json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out value) && float.IsFinite(value);
     }
 
     public static bool IsReference(Type type) => type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
@@ -80,7 +87,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
             int i = 0;
             foreach (var item in json.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out values[i++]))
+                if (!TryReadFloat(item, out values[i++]))
                     throw Wrong(json, type, site, field);
             }
             return values;

@@ -117,9 +117,9 @@ internal sealed class TemplateReader : IDisposable
         if (json.TryGetProperty("position", out var position))
             target.Transform.LocalPosition = ReadVector(position, path, "position", 0f);
         if (json.TryGetProperty("rotation", out var rotation))
-            target.Transform.LocalEulerZ = rotation.ValueKind == JsonValueKind.Number ? rotation.GetSingle() : throw Property(path, "rotation", "a number of degrees", rotation);
+            target.Transform.LocalEulerZ = FieldValueReader.TryReadFloat(rotation, out float degrees) ? degrees : throw Property(path, "rotation", "a number of degrees", rotation);
         if (json.TryGetProperty("scale", out var scale))
-            target.Transform.LocalScale = scale.ValueKind == JsonValueKind.Number ? new Vector3(scale.GetSingle()) : ReadVector(scale, path, "scale", 1f);
+            target.Transform.LocalScale = FieldValueReader.TryReadFloat(scale, out float uniform) ? new Vector3(uniform) : ReadVector(scale, path, "scale", 1f);
         if (json.TryGetProperty("components", out var components))
             ReadComponents(components, target, path, placed);
         if (json.TryGetProperty("children", out var children))
@@ -166,7 +166,7 @@ internal sealed class TemplateReader : IDisposable
         values[2] = defaultZ;
         int i = 0;
         foreach (var item in json.EnumerateArray())
-            values[i++] = item.ValueKind == JsonValueKind.Number ? item.GetSingle() : throw Property(path, key, expected, json);
+            values[i++] = FieldValueReader.TryReadFloat(item, out float value) ? value : throw Property(path, key, expected, json);
         return new Vector3(values[0], values[1], values[2]);
     }
 

@@ -33,6 +33,13 @@ public sealed class TemplateErrorTests
         { Probe("\"prefab\": {\"template\": \"../Level-3\"}"), $"{Head}, component TemplateProbe, field \"prefab\": template \"../Level-3\": template path \"../Level-3\" refused: *" },
         { Level("\"positon\": [1, 2]"), $"{Head}: unknown key \"positon\" (known keys: name, tag, layer, active, position, rotation, scale, components, children, template)" },
         { Level("\"position\": \"abc\""), $"{Head}, field \"position\": expected [x, y] or [x, y, z], got \"abc\"" },
+        // Numbers too big for the game's floats would come out as infinity.
+        { Probe("\"weight\": 1e50"), $"{Head}, component TemplateProbe, field \"weight\": expected a number, got 1e50" },
+        { Probe("\"precise\": 1e400"), $"{Head}, component TemplateProbe, field \"precise\": expected a number, got 1e400" },
+        { Probe("\"offset\": [1e50, 0]"), $"{Head}, component TemplateProbe, field \"offset\": expected [x, y], got [1e50, 0]" },
+        { Level("\"position\": [0, 1e50]"), $"{Head}, field \"position\": expected [x, y] or [x, y, z], got [0, 1e50]" },
+        { Level("\"rotation\": -1e39"), $"{Head}, field \"rotation\": expected a number of degrees, got -1e39" },
+        { Level("\"scale\": 1e39"), $"{Head}, field \"scale\": expected [x, y] or [x, y, z], got 1e39" },
         { Level("\"layer\": \"Sky\""), $"{Head}: unknown layer \"Sky\"" },
         { """{"format": 1, "root": {"name": "Level", "children": [{"position": [0, 0]}]}}""", "Levels/Level-3.json: object \"Level/children[0]\": missing \"name\"" },
         { """{"format": 1, "root": {"name": "Level", "children": [{"template": "Parts/Broken"}]}}""", "Levels/Level-3.json: object \"Level/children[0]\": template \"Parts/Broken\": Parts/Broken.json: object \"Broken\", component ProbeTarget, field \"label\": expected a string, got 5" },
