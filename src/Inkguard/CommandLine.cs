@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
     public const int FailureExitCode = 1;
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = Desktop.WindowHost.NoDisplayExitCode;
 
     public static string Version => typeof(CommandLine).Assembly.GetName().Version!.ToString(3);
 

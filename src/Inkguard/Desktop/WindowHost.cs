@@ -15,7 +15,7 @@ namespace Inkguard.Desktop;
 public static class WindowHost
 {
     public const int ScreenshotFailedExitCode = 1;
-    public const int NoDisplayExitCode = 2;
+    public const int NoDisplayExitCode = 3;
 
     /// <summary>Longest frame the engine is told about, so a stall does not throw the physics far ahead.</summary>
     public const float MaxFrameTime = 0.1f;
