@@ -22,6 +22,7 @@ public sealed class Player : Component
     public List<Transform> randomTarget = new();
     public List<GameObject> skins = new();
     bool mIsLose;
+    bool mWarnedNoTargets;
     AnimationPlayer? mAnimator;
     FaceStatus _status = FaceStatus.idle;
     public string ANIM_IDLE = "idle";
@@ -103,7 +104,10 @@ public sealed class Player : Component
     {
         if (randomTarget.Count == 0)
         {
-            Engine.Log.Warning($"Dog '{Transform.GetPath()}' has no target points; bees aim at its centre.");
+            // Bees ask again on every retarget and bounce: one line says it.
+            if (!mWarnedNoTargets)
+                Engine.Log.Warning($"Dog '{Transform.GetPath()}' has no target points; bees aim at its centre.");
+            mWarnedNoTargets = true;
             return FirstTarget();
         }
         var point = randomTarget[Engine.Random.Range(0, randomTarget.Count)].Position;

@@ -48,6 +48,21 @@ public sealed class BeeTests
     }
 
     [Fact]
+    public void ADogWithoutTargetPointsIsReportedOnceNotOnEveryRetarget()
+    {
+        using var game = new ActorGame();
+        game.Play(5);
+        var dog = game.Level.player[0];
+        dog.randomTarget.Clear();
+        game.FinishLine();
+
+        // Long enough for several retargets of every bee.
+        game.RunSeconds(4);
+
+        Assert.Equal(1, game.Game.LogCount($"Dog '{dog.Transform.GetPath()}' has no target points; bees aim at its centre."));
+    }
+
+    [Fact]
     public void ABeeFliesOutThenFacesItsDogAttacksWithinThreeUnitsAndRetargetsOnceAfterASecondAndAHalf()
     {
         using var game = new ActorGame();
