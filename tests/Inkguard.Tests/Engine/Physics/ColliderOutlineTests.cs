@@ -26,6 +26,7 @@ public sealed class ColliderOutlineTests
         Assert.All(points, p => Assert.True(MathF.Abs(MathF.Abs(p.X - 2f) - 0.25f) < 1e-3f && MathF.Abs(MathF.Abs(p.Y - 1f) - 1f) < 1e-3f, $"corner {p}"));
 
         Assert.True(ball.GetComponent<CircleCollider2D>()!.GetWorldOutline(0, points));
+        Assert.True(points.Count >= 8, $"a ball outline of {points.Count} points");
         Assert.All(points, p => Assert.Equal(0.5f, Vector2.Distance(p, new Vector2(-3f, 0f)), 3));
 
         Assert.False(edge.GetWorldOutline(0, points));

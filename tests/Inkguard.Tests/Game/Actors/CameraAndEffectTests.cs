@@ -62,6 +62,7 @@ public sealed class CameraAndEffectTests
 
         var sign = game.Context.Instantiate(template);
         var renderers = sign.GetComponentsInChildren<Renderer>();
+        Assert.Equal(2, renderers.Count);
         Assert.All(renderers, r => Assert.Equal((SortingLayers.Actors, 7), (r.SortingLayer, r.SortingOrder)));
 
         sign.GetComponent<SortingLayerSetter>()!.LayerName = SortingLayers.Foreground;

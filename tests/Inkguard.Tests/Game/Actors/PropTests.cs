@@ -65,6 +65,7 @@ public sealed class PropTests
         Assert.InRange(game.Level.draw!.newVerticies[0].X, 0.8f, 1.0f);
         Assert.True(game.Manager._isDrawnCompleted);
         Assert.False(zone.ActiveSelf);
+        Assert.NotEmpty(zone.Transform.Children);
         Assert.All(zone.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
     }
 
