@@ -52,8 +52,7 @@ internal static class WindowBench
                     ContentRoot = contentRoot,
                     DataDirectory = Path.Combine(Path.GetTempPath(), "inkguard-bench"),
                     Log = log,
-                    Renderer = services.Renderer,
-                    AudioBackend = services.Audio,
+                    Platform = services.Platform(new MemoryPreferenceStore()),
                 });
                 GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, playLevel);
                 script.Attach(context, services.Renderer);

@@ -132,7 +132,7 @@ internal sealed class WindowScript : IWindowDirector
     {
         if (mShotPath == null)
             return;
-        var png = mContext!.CaptureFrame?.Invoke();
+        var png = mContext!.Platform.FrameCapture.CapturePng();
         if (png == null)
             Console.Error.WriteLine("The frame could not be captured.");
         else

@@ -42,15 +42,14 @@ sealed class RunSession : IDisposable
 
     public IPreferenceStore Preferences { get; }
 
-    public EngineOptions EngineOptions(IRenderer? renderer = null, IAudioBackend? audio = null) => new()
+    /// <summary>The run's options; without a platform of its own the run is headless, on this session's store.</summary>
+    public EngineOptions EngineOptions(PlatformServices? platform = null) => new()
     {
         Seed = Seed,
         ContentRoot = ContentRoot,
         DataDirectory = DataDirectory,
         Log = Log,
-        Preferences = Preferences,
-        Renderer = renderer,
-        AudioBackend = audio,
+        Platform = platform ?? new PlatformServices { Preferences = Preferences },
     };
 
     public void Dispose()

@@ -33,10 +33,8 @@ static class WindowRun
         };
         return WindowHost.Run(windowOptions, services =>
         {
-            var context = new EngineContext(session.EngineOptions(services.Renderer, services.Audio));
+            var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences)));
             GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, options.StartLevel);
-            // After the engine exists: a new run clears the vibration's listeners.
-            Vibration.Vibrated += services.Vibrate;
             return context;
         });
     }

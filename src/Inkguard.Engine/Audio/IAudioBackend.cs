@@ -4,7 +4,7 @@ namespace Inkguard.Engine;
 /// Where sound goes: the window's device, or nowhere (headless). Sources tell the backend what they do;
 /// the backend may report back whether the device still plays a source.
 /// </summary>
-public interface IAudioBackend
+public interface IAudioBackend : IPlatformService
 {
     /// <summary>Starts the clip on this source's voice from the given position, replacing whatever it played.</summary>
     void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop);

@@ -10,7 +10,7 @@ public sealed partial class EngineContext
 
     public AudioSystem Audio { get; private set; } = null!;
 
-    public IRenderer Renderer { get; private set; } = null!;
+    public IRenderer Renderer => Platform.Renderer;
 
     /// <summary>Natural sizes of the sprites, filled by the game's art.</summary>
     public SpriteBook Sprites { get; private set; } = null!;
@@ -20,8 +20,7 @@ public sealed partial class EngineContext
         Input = new InputState(Log);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
-        Audio = new AudioSystem(this, Options.AudioBackend ?? new HeadlessAudioBackend());
-        Renderer = Options.Renderer ?? NullRenderer.Instance;
+        Audio = new AudioSystem(this, Platform.Audio);
         Sprites = new SpriteBook();
     }
 }

@@ -2,7 +2,7 @@ namespace Inkguard.Engine;
 
 /// <summary>
 /// One running game: its objects, clock, randomness, routines, physics, tweens, input, audio, preferences,
-/// templates and log. The window and the headless host both drive it through <see cref="RunFrame"/>.
+/// templates, log, platform services and main-thread queue. The window and the headless host both drive it through <see cref="RunFrame"/>.
 /// </summary>
 public sealed partial class EngineContext
 {
@@ -27,13 +27,14 @@ public sealed partial class EngineContext
     {
         Options = options;
         Log = options.Log ?? new EngineLog();
-        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        MainThread = new MainThreadQueue(Log);
         Random = new GameRandom(options.Seed);
         Time = new EngineTime();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(Log, options.ContentRoot);
         CreateSystems();
+        Platform.Attach(this);
         Current = this;
         RunStarted?.Invoke();
     }
@@ -42,7 +43,12 @@ public sealed partial class EngineContext
 
     public EngineLog Log { get; }
 
-    public IPreferenceStore Preferences { get; }
+    public PlatformServices Platform => Options.Platform;
+
+    public IPreferenceStore Preferences => Platform.Preferences;
+
+    /// <summary>Where other threads hand work to this run; it runs early in the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     public GameRandom Random { get; }
 
@@ -63,7 +69,8 @@ public sealed partial class EngineContext
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. input is sampled;
+    /// 1. input is sampled, then the work posted to <see cref="MainThread"/> runs (platform callbacks land
+    ///    here, so the whole frame sees their effect);
     /// 2. physics, once per 0.02 s of accumulated time (at most <see cref="MaxPhysicsStepsPerFrame"/>):
     ///    fixed-step callbacks, the world's step, then that step's contact and trigger callbacks;
     /// 3. start callbacks of components not yet started, then the per-frame callbacks;
@@ -79,6 +86,7 @@ public sealed partial class EngineContext
         Current = this;
         Time.BeginFrame(deltaTime);
         Input.BeginFrame();
+        MainThread.Drain();
 
         mPhysicsAccumulator += deltaTime;
         int steps = 0;

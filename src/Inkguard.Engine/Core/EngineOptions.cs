@@ -14,9 +14,6 @@ public sealed class EngineOptions
 
     public EngineLog? Log { get; init; }
 
-    public IPreferenceStore? Preferences { get; init; }
-
-    public IRenderer? Renderer { get; init; }
-
-    public IAudioBackend? AudioBackend { get; init; }
+    /// <summary>The renderer, audio, preference store and the rest of the platform; headless stand-ins by default.</summary>
+    public PlatformServices Platform { get; init; } = new();
 }

@@ -1,7 +1,7 @@
 namespace Inkguard.Engine;
 
 /// <summary>Draws a frame of the scene; the window has one, the headless host draws nothing.</summary>
-public interface IRenderer
+public interface IRenderer : IPlatformService
 {
     void Render(EngineContext context);
 }

@@ -3,7 +3,7 @@ namespace Inkguard.Engine;
 /// <summary>
 /// Persistent integer preferences. Every write is visible to later reads at once.
 /// </summary>
-public interface IPreferenceStore
+public interface IPreferenceStore : IPlatformService
 {
     /// <summary>The stored value, or 0 when the key is absent.</summary>
     int GetInt(string key);

@@ -40,7 +40,7 @@ public sealed partial class GameManager
     /// <summary>Saves the last drawn frame as RenderOutput/R_1.png in the data folder, replacing the last shot.</summary>
     public void TakeShot()
     {
-        var png = Engine.CaptureFrame?.Invoke();
+        var png = Engine.Platform.FrameCapture.CapturePng();
         if (png == null)
         {
             Engine.Log.Warning("TakeShot: no render target is available (headless run); nothing saved.");

@@ -5,8 +5,10 @@ using Inkguard.Engine;
 namespace Inkguard.Desktop;
 
 /// <summary>Opens links with the desktop's own opener, never through a shell: the link is one argument.</summary>
-public static class UrlOpener
+public sealed class UrlOpener : IUrlOpener
 {
+    EngineLog mLog = new();
+
     public const string Opener = "xdg-open";
 
     public static ProcessStartInfo StartInfo(string url) => new(Opener)
@@ -16,6 +18,10 @@ public static class UrlOpener
         RedirectStandardOutput = false,
         RedirectStandardError = false,
     };
+
+    public void Attach(EngineContext run) => mLog = run.Log;
+
+    public void Open(string url) => Open(url, mLog);
 
     /// <summary>Starts the opener; a missing opener or a failed start is logged, never thrown.</summary>
     public static bool Open(string url, EngineLog log)

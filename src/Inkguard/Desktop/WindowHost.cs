@@ -9,8 +9,8 @@ namespace Inkguard.Desktop;
 /// Runs an engine in a desktop window: a resizable portrait window showing the 720x1280 view letterboxed,
 /// mouse and keys fed to the engine, F11 for borderless fullscreen, F3 for the debug overlay, focus changes
 /// reported, 60 frames per second with vsync. Each frame: input, the engine's frame (which draws the view),
-/// then the view is shown (shaken while the view shake runs). The engine gets the window's frame capture
-/// and URL opener. A <see cref="IWindowDirector"/> can play the run instead of the mouse and keys.
+/// then the view is shown (shaken while the view shake runs). The engine gets the window's platform services
+/// through <see cref="WindowServices.Platform"/>. A <see cref="IWindowDirector"/> can play the run instead of the mouse and keys.
 /// </summary>
 public static class WindowHost
 {
@@ -29,7 +29,7 @@ public static class WindowHost
     static readonly RColor BarColor = new(18, 16, 22, 255);
 
     /// <summary>
-    /// Opens the window, asks <paramref name="createEngine"/> for the engine (give it the services' renderer),
+    /// Opens the window, asks <paramref name="createEngine"/> for the engine (give it the services' platform),
     /// runs until the window closes or a requested screenshot is written, and returns the exit code.
     /// </summary>
     public static int Run(WindowOptions options, Func<WindowServices, EngineContext> createEngine)
@@ -64,9 +64,6 @@ public static class WindowHost
             // Drawing the art and the sounds left a few hundred megabytes of scratch canvases behind: give
             // them back once, before play, rather than carry them for the whole session.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            var log = context.Log;
-            context.CaptureFrame = () => Screenshot.Png(view);
-            context.UrlOpener = url => UrlOpener.Open(url, log);
             return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
         }
         finally

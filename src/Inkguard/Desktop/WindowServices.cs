@@ -1,14 +1,36 @@
+using Inkguard.Engine;
+
 namespace Inkguard.Desktop;
 
 /// <summary>
-/// What the window offers the engine it runs: put <see cref="Renderer"/> and <see cref="Audio"/> into the
-/// engine's options. <see cref="Audio"/> is null when there is no sound device (the engine's clock then
-/// times the clips); <see cref="Shake"/> jolts the shown view.
+/// What the window offers the engine it runs: <see cref="Platform"/> gives the run's platform services (the
+/// window's renderer, its sound device when there is one, frame capture, the desktop's URL opener and the
+/// view shake as vibration). <see cref="Audio"/> is null when there is no sound device (the engine's clock
+/// then times the clips).
 /// </summary>
 public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend? Audio, ViewShake Shake)
 {
     public bool AudioReady => Audio != null;
 
-    /// <summary>Shakes the view from now for this many milliseconds (the desktop's vibration).</summary>
-    public void Vibrate(long milliseconds) => Shake.Start(Raylib_cs.Raylib.GetTime(), milliseconds);
+    /// <summary>A fresh set for one run, keeping its preferences in <paramref name="preferences"/>.</summary>
+    public PlatformServices Platform(IPreferenceStore preferences) => new()
+    {
+        Renderer = Renderer,
+        Audio = Audio != null ? Audio : new HeadlessAudioBackend(),
+        Preferences = preferences,
+        FrameCapture = new WindowFrameCapture(Renderer.View),
+        UrlOpener = new UrlOpener(),
+        Vibration = new ShakeVibration(Shake),
+    };
+
+    sealed class WindowFrameCapture(ViewTarget view) : IFrameCapture
+    {
+        public byte[]? CapturePng() => Screenshot.Png(view);
+    }
+
+    // The window's seconds time the shake, as they time the view it moves.
+    sealed class ShakeVibration(ViewShake shake) : IVibration
+    {
+        public void Vibrate(long milliseconds) => shake.Start(Raylib_cs.Raylib.GetTime(), milliseconds);
+    }
 }

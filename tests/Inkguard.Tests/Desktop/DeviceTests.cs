@@ -1,4 +1,5 @@
 using Inkguard.Desktop;
+using Inkguard.Engine;
 using Inkguard.Tests.Engine;
 
 namespace Inkguard.Tests.Desktop;
@@ -19,18 +20,14 @@ public sealed class DeviceTests
     }
 
     [Fact]
-    public void TheEngineHandsLinksToTheOpenerOrLogsThemWithoutOne()
+    public void AHeadlessRunLogsTheLinksItIsGivenAndKeepsThem()
     {
         using var engine = new EngineFixture();
-        string link = "market://details?id=" + Inkguard.Engine.EngineContext.PackageIdentifier;
+        string link = "market://details?id=" + EngineContext.PackageIdentifier;
 
-        engine.Context.OpenUrl(link);
+        engine.Context.Platform.UrlOpener.Open(link);
         Assert.Contains(engine.Captured.Lines, l => l.Message == $"Open URL {link}: no URL opener in this run.");
-
-        var opened = new List<string>();
-        engine.Context.UrlOpener = opened.Add;
-        engine.Context.OpenUrl(link);
-        Assert.Equal(new[] { "market://details?id=com.inkguard.game" }, opened);
+        Assert.Equal(new[] { "market://details?id=com.inkguard.game" }, ((HeadlessUrlOpener)engine.Context.Platform.UrlOpener).Opened);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class GameBootTests
         var log = new EngineLog();
         var captured = new MemoryLogSink();
         log.AddSink(captured);
-        var options = new EngineOptions { Log = log, Preferences = prefs, ContentRoot = GameFixture.Content };
+        var options = new EngineOptions { Log = log, Platform = new PlatformServices { Preferences = prefs }, ContentRoot = GameFixture.Content };
         // No clips: the sound slots stay empty, which does not matter here.
         using var host = new HeadlessHost(options, c => GameBoot.Install(c, new Dictionary<string, AudioClip>(), asked));
 

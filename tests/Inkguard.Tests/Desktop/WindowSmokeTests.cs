@@ -52,7 +52,7 @@ public sealed class WindowSmokeTests
             new WindowOptions { Hidden = true, Director = director },
             services =>
             {
-                var context = new EngineContext(new EngineOptions { Renderer = services.Renderer });
+                var context = new EngineContext(new EngineOptions { Platform = services.Platform(new MemoryPreferenceStore()) });
                 watch = new GameObject("watch").AddComponent<PointerWatch>();
                 return context;
             });
@@ -78,7 +78,7 @@ public sealed class WindowSmokeTests
             {
                 var log = new EngineLog();
                 log.AddSink(captured);
-                var context = new EngineContext(new EngineOptions { Log = log, Renderer = services.Renderer });
+                var context = new EngineContext(new EngineOptions { Log = log, Platform = services.Platform(new MemoryPreferenceStore()) });
                 var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
                 camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
                 counter = camera.AddComponent<FrameCounter>();

@@ -163,7 +163,7 @@ public sealed class AudioSourceTests
     public void BackendHearsEveryChangeOfAPlayingSource()
     {
         var backend = new RecordingBackend();
-        using var host = new HeadlessHost(new EngineOptions { AudioBackend = backend });
+        using var host = new HeadlessHost(new EngineOptions { Platform = new PlatformServices { Audio = backend } });
         var source = NewSource(HalfSecond);
         source.Volume = 0.5f;
         source.Play();
@@ -185,7 +185,7 @@ public sealed class AudioSourceTests
     public void DeviceStateDecidesWhenTheBackendReportsIt()
     {
         var backend = new RecordingBackend { DevicePlaying = true };
-        using var host = new HeadlessHost(new EngineOptions { AudioBackend = backend });
+        using var host = new HeadlessHost(new EngineOptions { Platform = new PlatformServices { Audio = backend } });
         var source = NewSource(HalfSecond);
         source.Play();
         host.RunFrames(40);

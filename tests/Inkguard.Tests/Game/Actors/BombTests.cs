@@ -111,8 +111,7 @@ public sealed class BombTests
     {
         using var game = Start(Bombs);
         game.Prefs.SetInt(Data.IS_VIBRATE_ON, vibrateOn);
-        var felt = new List<long>();
-        Vibration.Vibrated += felt.Add;
+        var felt = ((HeadlessVibration)game.Context.Platform.Vibration).Felt;
         var boom = game.Audible(SoundController.Instance!.BombExplosion, "boom");
         var bomb = Bomb(game);
         var top = bomb.Transform.Position;

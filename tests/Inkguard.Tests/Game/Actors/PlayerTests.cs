@@ -51,8 +51,7 @@ public sealed class PlayerTests
     {
         using var game = new ActorGame();
         game.Context.Preferences.SetInt(Data.IS_VIBRATE_ON, 1);
-        var vibrations = new List<long>();
-        Vibration.Vibrated += vibrations.Add;
+        var vibrations = ((HeadlessVibration)game.Context.Platform.Vibration).Felt;
         game.Play(1);
         var dog = game.Level.player[0];
         game.FinishLine();

@@ -1,3 +1,4 @@
+using Inkguard.Engine;
 using Inkguard.Game;
 using Inkguard.Tests.Engine;
 
@@ -5,21 +6,36 @@ namespace Inkguard.Tests.Game.Audio;
 
 public sealed class VibrationTests
 {
-    [Fact]
-    public void VibratingLogsAndTellsTheListenersOfThisRunOnly()
-    {
-        var heard = new List<long>();
-        using (var engine = new EngineFixture())
-        {
-            Vibration.Vibrated += heard.Add;
-            Vibration.Vibrate(100);
-            Assert.Equal(new[] { 100L }, heard);
-            Assert.True(engine.Captured.Contains("Vibrate 100 ms"));
-        }
+    static HeadlessVibration Motor(EngineFixture engine) => (HeadlessVibration)engine.Context.Platform.Vibration;
 
-        using var next = new EngineFixture();
+    [Fact]
+    public void VibratingLogsAndReachesTheMotorOfThisRunOnly()
+    {
+        using var first = new EngineFixture();
+        using var second = new EngineFixture();
+
+        second.Host.RunFrame();
         Vibration.Vibrate(40);
-        Assert.Equal(new[] { 100L }, heard);
-        Assert.True(next.Captured.Contains("Vibrate 40 ms"));
+        first.Host.RunFrame();
+        Vibration.Vibrate(100);
+
+        Assert.Equal(new[] { 40L }, Motor(second).Felt);
+        Assert.Equal(new[] { 100L }, Motor(first).Felt);
+        Assert.True(second.Captured.Contains("Vibrate 40 ms"));
+        Assert.False(first.Captured.Contains("Vibrate 40 ms"));
+    }
+
+    [Fact]
+    public void TheHeadlessMotorRunsForTheLengthOnTheRunsClock()
+    {
+        using var engine = new EngineFixture();
+        engine.Host.RunFrame();
+        Vibration.Vibrate(100);
+
+        Assert.True(Motor(engine).IsVibrating);
+        engine.Host.RunSeconds(0.08);
+        Assert.True(Motor(engine).IsVibrating);
+        engine.Host.RunSeconds(0.05);
+        Assert.False(Motor(engine).IsVibrating);
     }
 }

@@ -15,7 +15,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime, string? content = null, IAudioBackend? audio = null, int seed = 1)
     {
         Log.AddSink(Captured);
-        var options = new EngineOptions { Seed = seed, Log = Log, ContentRoot = content ?? Content, AudioBackend = audio };
+        var options = new EngineOptions { Seed = seed, Log = Log, ContentRoot = content ?? Content, Platform = new PlatformServices { Audio = audio ?? new HeadlessAudioBackend() } };
         Host = new HeadlessHost(options, Inkguard.GameBoot.Install, frameTime);
         // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
         Host.RunFrames(2);

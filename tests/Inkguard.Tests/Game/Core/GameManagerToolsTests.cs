@@ -12,16 +12,18 @@ public sealed class GameManagerToolsTests
         var log = new EngineLog();
         var captured = new MemoryLogSink();
         log.AddSink(captured);
-        using var host = new HeadlessHost(new EngineOptions { Log = log, DataDirectory = folder.Path, ContentRoot = GameFixture.Content }, Inkguard.GameBoot.Install);
+        var capture = new SetCapture();
+        var platform = new PlatformServices { FrameCapture = capture };
+        using var host = new HeadlessHost(new EngineOptions { Log = log, DataDirectory = folder.Path, ContentRoot = GameFixture.Content, Platform = platform }, Inkguard.GameBoot.Install);
         host.RunFrames(2);
         var manager = GameManager.Instance!;
 
         manager.TakeShot();
         Assert.Contains(captured.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no render target"));
 
-        host.Context.CaptureFrame = () => new byte[3 * 1024 + 1000];
+        capture.Png = new byte[3 * 1024 + 1000];
         manager.TakeShot();
-        host.Context.CaptureFrame = () => new byte[10];
+        capture.Png = new byte[10];
         manager.TakeShot();
 
         string shotFolder = folder.Path + "/RenderOutput";
@@ -66,5 +68,13 @@ public sealed class GameManagerToolsTests
 
         Assert.Equal(RigidbodyType2D.Static, body.BodyType);
         Assert.Same(game.Manager._currentLevel!.Transform, line.Transform.Parent);
+    }
+
+    // A frame capture that gives whatever the test put in, as the window gives its last frame.
+    sealed class SetCapture : IFrameCapture
+    {
+        public byte[]? Png;
+
+        public byte[]? CapturePng() => Png;
     }
 }
