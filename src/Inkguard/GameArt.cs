@@ -1,10 +1,8 @@
-using System.Numerics;
 using Inkguard.Art;
-using Inkguard.Engine;
 
 namespace Inkguard;
 
-/// <summary>The game's pictures for a run: natural sizes for every run, the drawn book for the window.</summary>
+/// <summary>The window's pictures, drawn once per process.</summary>
 public static class GameArt
 {
     /// <summary>The window draws at twice the logical size, so its pictures are drawn at twice theirs.</summary>
@@ -40,10 +38,4 @@ public static class GameArt
         }
     }
 
-    /// <summary>Gives the run every sprite's natural size from the catalogue, so layout and hit tests match the art.</summary>
-    public static void DefineSizes(SpriteBook sprites)
-    {
-        foreach (var definition in SpriteCatalogue.All)
-            sprites.Define(definition.Name, new Vector2(definition.Width, definition.Height));
-    }
 }

@@ -19,7 +19,7 @@ public static class GameBoot
     /// </summary>
     public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null)
     {
-        GameArt.DefineSizes(context.Sprites);
+        SpriteSizes.Define(context.Sprites);
         // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
         context.Scenes.Register(0, static c => c.Scenes.LoadScene(GameScene.Index));
         context.Scenes.Register(GameScene.Index, c =>

@@ -10,7 +10,7 @@ namespace Inkguard.Game;
 /// </summary>
 public sealed class Player : Component
 {
-    const int SkinCount = 5;
+    public const int SkinCount = 5;
     const float SkinScale = 0.26f;
     static readonly Vector3 SkinPosition = new(-0.18f, 0f, 0f);
     const float LoseDelay = 0.5f;

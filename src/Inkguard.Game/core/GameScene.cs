@@ -23,40 +23,20 @@ public static class GameScene
     // under them, the countdown below, the hint button in the top left corner, the result mark in the middle.
     const float TopRowY = 1212f;
     const float InkBarY = 1120f;
-    static readonly Vector2 InkFrameSize = new(460f, 64f);
-    static readonly Vector2 InkFillSize = new(380f, 36f);
+    static readonly Vector2 InkFrameSize = SpriteSizes.Of("ink_bar_frame");
+    static readonly Vector2 InkFillSize = SpriteSizes.Of("ink_bar_fill");
     // The fill lies in the frame's trough, right of the ink drop.
     const float InkFillOffsetX = 24f;
     const float StarRowY = 1066f;
-    static readonly Vector2 TimerFrameSize = new(220f, 90f);
+    static readonly Vector2 TimerFrameSize = SpriteSizes.Of("timer_frame");
     const float TimerY = 990f;
     // The number goes in the pill, right of the clock.
     const float TimerNumberOffsetX = 35f;
     static readonly Color TextInk = new(0.17f, 0.16f, 0.27f);
     static readonly Color TimerInk = Color.White;
 
-    // Natural sizes of the play screen's sprites, for runs where the art has not defined them.
-    static readonly (string Name, Vector2 Size)[] sHudSprites =
-    {
-        ("tick", new(200f, 200f)),
-        ("cross", new(200f, 200f)),
-        ("star_small_on", new(44f, 44f)),
-        ("ink_bar_frame", InkFrameSize),
-        ("ink_bar_fill", InkFillSize),
-        ("timer_frame", TimerFrameSize),
-        ("button_hint", new(120f, 120f)),
-        ("coin", new(64f, 64f)),
-        ("beehit", new(80f, 80f)),
-    };
-
     public static void Build(EngineContext context)
     {
-        foreach (var (name, size) in sHudSprites)
-        {
-            if (!context.Sprites.Contains(name))
-                context.Sprites.Define(name, size);
-        }
-
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);

@@ -5,8 +5,6 @@ namespace Inkguard.Art;
 /// <summary>The sitting dog, 140 x 140 logical pixels: big head, small body, skin markings.</summary>
 public static class DogArt
 {
-    public const int Size = 140;
-
     public static void Draw(PixelCanvas c, DogSkin skin, DogFace face)
     {
         ShadowUnder(c);

@@ -5,12 +5,10 @@ namespace Inkguard.Art;
 /// <summary>Explosion frames, the bee's puff, the hint hand and its dots.</summary>
 public static class EffectArt
 {
-    public const int ExplosionFrames = 4;
-
     /// <summary>200 x 200: flash, fireball, fire in smoke, fading smoke.</summary>
     public static void Explosion(PixelCanvas c, int frame)
     {
-        float t = frame / (float)(ExplosionFrames - 1);
+        float t = frame / (float)(Game.SpriteSizes.ExplosionFrames - 1);
         float grow = 0.55f + 0.45f * MathF.Min(1f, frame / 1.5f);
         if (frame >= 1)
             Smoke(c, 26 + 30 * t, 0.5f + 0.35f * t, 1f - 0.5f * t);

@@ -11,6 +11,10 @@ public sealed class GameBootTests
     [Fact]
     public void HeadlessRunsKnowEverySpriteAtItsArtSizeAndThePlayScreenUsesOnlyThem()
     {
+        // The game's size table and the window's art name the same sprites: a size without art draws
+        // nothing, art without a size lays out at zero size headless.
+        Assert.Equal(SpriteSizes.All.Keys.Order(), SpriteCatalogue.All.Select(d => d.Name).Order());
+
         using var game = new GameFixture();
         var sprites = game.Context.Sprites;
         foreach (var definition in SpriteCatalogue.All)
