@@ -14,9 +14,6 @@ public sealed class Camera : Component
 
     public Color BackgroundColor = new(0.55f, 0.80f, 0.95f, 1f);
 
-    // Main is read every frame; reuse one list (main thread only).
-    static readonly List<Camera> sSearch = new();
-
     /// <summary>The camera drawing the game: the first active, enabled one tagged "MainCamera", else the first active, enabled one.</summary>
     public static Camera? Main
     {
@@ -25,11 +22,13 @@ public sealed class Camera : Component
             var context = EngineContext.Current;
             if (context == null)
                 return null;
-            context.FindObjectsOfType(sSearch);
+            // Main is read every frame: the run's own scratch list saves allocating one.
+            var search = context.CameraSearch;
+            context.FindObjectsOfType(search);
             Camera? first = null;
-            for (int i = 0; i < sSearch.Count; i++)
+            for (int i = 0; i < search.Count; i++)
             {
-                var camera = sSearch[i];
+                var camera = search[i];
                 if (!camera.Enabled)
                     continue;
                 if (camera.GameObject.CompareTag("MainCamera"))
@@ -39,7 +38,7 @@ public sealed class Camera : Component
                 }
                 first ??= camera;
             }
-            sSearch.Clear();
+            search.Clear();
             return first;
         }
     }

@@ -156,8 +156,10 @@ public sealed partial class EngineContext
     /// <summary>Ends the run: every object is removed and its removal callbacks run.</summary>
     public void Shutdown()
     {
+        // The removal callbacks belong to this run, whichever run the thread was on.
+        var previous = Current;
+        Current = this;
         DestroyAllNow(keepSurvivors: false);
-        if (Current == this)
-            Current = null;
+        Current = previous == this ? null : previous;
     }
 }

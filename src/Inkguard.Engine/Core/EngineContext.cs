@@ -15,12 +15,6 @@ public sealed partial class EngineContext
     /// <summary>At most this many physics steps run in one frame, so a slow frame cannot spiral.</summary>
     public const int MaxPhysicsStepsPerFrame = 5;
 
-    /// <summary>Raised whenever a new context becomes current, so that process-wide statics can start afresh.</summary>
-    public static event Action? RunStarted;
-
-    /// <summary>The context of the run in progress. Game statics (the singletons) belong to it.</summary>
-    public static EngineContext? Current { get; private set; }
-
     public static EngineContext Require() => Current ?? throw new InvalidOperationException("No engine is running.");
 
     public EngineContext(EngineOptions options)
@@ -36,7 +30,6 @@ public sealed partial class EngineContext
         CreateSystems();
         Platform.Attach(this);
         Current = this;
-        RunStarted?.Invoke();
     }
 
     public EngineOptions Options { get; }

@@ -5,20 +5,19 @@ namespace Inkguard.Engine;
 /// <summary>Finds what interface element lies under a screen point, the way presses find their target.</summary>
 public static class UIRaycaster
 {
-    // Presses may be tested every frame; reuse one list (main thread only).
-    static readonly List<Canvas> sCanvases = new();
-
     /// <summary>
     /// The topmost shown object under the point that has a <see cref="UIRect"/> and an enabled image or
     /// label marked as a raycast target, or null.
     /// </summary>
     public static GameObject? Raycast(EngineContext context, Vector2 screenPoint)
     {
-        Canvas.FindRootsInDrawOrder(context, sCanvases);
+        // Presses may be tested every frame: the run's own scratch list saves allocating one.
+        var canvases = context.CanvasSearch;
+        Canvas.FindRootsInDrawOrder(context, canvases);
         GameObject? hit = null;
-        for (int i = 0; i < sCanvases.Count; i++)
-            Visit(sCanvases[i].Transform, screenPoint, ref hit);
-        sCanvases.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+            Visit(canvases[i].Transform, screenPoint, ref hit);
+        canvases.Clear();
         return hit;
     }
 

@@ -14,14 +14,15 @@ public sealed class SoundController : Component
     const float FadeStepSeconds = 0.05f;
     const int FadeSteps = 10;
 
-    // A new run must not see the last run's controller or music.
-    static SoundController() => EngineContext.RunStarted += () =>
-    {
-        Instance = null;
-        CurrentBgClip = null;
-    };
+    // Each run has its own controller and music.
+    static readonly RunLocal<SoundController?> sInstance = new();
+    static readonly RunLocal<AudioClip?> sCurrentBgClip = new();
 
-    public static SoundController? Instance { get; private set; }
+    public static SoundController? Instance
+    {
+        get => sInstance.Value;
+        private set => sInstance.Value = value;
+    }
 
     public bool OnSound = true;
     public bool OnMusic = true;
@@ -35,7 +36,11 @@ public sealed class SoundController : Component
     /// <summary>Effect sources handed out: playing, or finished but not yet recycled.</summary>
     public List<AudioSource> Spawns = new();
 
-    public static AudioClip? CurrentBgClip;
+    public static AudioClip? CurrentBgClip
+    {
+        get => sCurrentBgClip.Value;
+        set => sCurrentBgClip.Value = value;
+    }
 
     public SoundInfor BGHomeMusic = new();
     public SoundInfor BGGamePlayMusic = new();

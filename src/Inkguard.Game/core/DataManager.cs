@@ -5,10 +5,14 @@ namespace Inkguard.Game;
 /// <summary>Makes sure the coin balance exists from the start; offers small accessors over the store.</summary>
 public sealed class DataManager : Component
 {
-    // A new run must not see the last run's manager.
-    static DataManager() => EngineContext.RunStarted += () => Instance = null;
+    // Each run has its own manager.
+    static readonly RunLocal<DataManager?> sInstance = new();
 
-    public static DataManager? Instance { get; private set; }
+    public static DataManager? Instance
+    {
+        get => sInstance.Value;
+        private set => sInstance.Value = value;
+    }
 
     IPreferenceStore Store => Engine.Preferences;
 

@@ -3,50 +3,50 @@ using Inkguard.Engine;
 namespace Inkguard.Game;
 
 /// <summary>
-/// The process-wide event bus: callbacks registered for an <see cref="EventID"/> run at once, in
+/// The run's event bus: callbacks registered for an <see cref="EventID"/> run at once, in
 /// registration order, when that ID is posted. Created on first use.
 /// </summary>
 public sealed class EventDispatcher : Component
 {
-    static EventDispatcher? s_instance;
+    // Each run has its own bus.
+    static readonly RunLocal<EventDispatcher?> s_instance = new();
 
     // An ID may stay with no callbacks (null) after a removal; its next post logs and drops it.
     readonly Dictionary<EventID, Action<object?>?> _listeners = new();
-
-    // The bus of a finished run must not leak into the next one.
-    static EventDispatcher() => EngineContext.RunStarted += () => s_instance = null;
 
     public static EventDispatcher Instance
     {
         get
         {
             if (HasInstance())
-                return s_instance!;
+                return s_instance.Value!;
             var singletonObject = new GameObject();
-            s_instance = singletonObject.AddComponent<EventDispatcher>();
+            var created = singletonObject.AddComponent<EventDispatcher>();
+            s_instance.Value = created;
             singletonObject.Name = "Singleton - EventDispatcher";
-            return s_instance;
+            return created;
         }
     }
 
-    public static bool HasInstance() => s_instance != null && !s_instance.IsDestroyed;
+    public static bool HasInstance() => s_instance.Value is { IsDestroyed: false };
 
     protected override void Awake()
     {
-        if (s_instance != null && s_instance != this)
+        var current = s_instance.Value;
+        if (current != null && current != this)
         {
             Destroy(GameObject);
             return;
         }
-        s_instance = this;
+        s_instance.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance != this)
+        if (s_instance.Value != this)
             return;
         ClearAllListener();
-        s_instance = null;
+        s_instance.Value = null;
     }
 
     public void RegisterListener(EventID id, Action<object?> callback)

@@ -11,9 +11,6 @@ namespace Inkguard.Game;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    // A new run must not see the last run's controller.
-    static GameManager() => EngineContext.RunStarted += () => Instance = null;
-
     const string LevelPathPrefix = "Levels/Level-";
     const int TemplateCount = 150;
     const float CountdownSeconds = 10f;
@@ -24,7 +21,14 @@ public sealed partial class GameManager : Component
     const float ThreeStarFill = 0.67f;
     const float TwoStarFill = 0.33f;
 
-    public static GameManager? Instance { get; private set; }
+    // Each run has its own controller.
+    static readonly RunLocal<GameManager?> sInstance = new();
+
+    public static GameManager? Instance
+    {
+        get => sInstance.Value;
+        private set => sInstance.Value = value;
+    }
 
     public event Action? OnDrawCompleted;
 

@@ -3,24 +3,13 @@ using Inkguard.Engine;
 namespace Inkguard.Game;
 
 /// <summary>
-/// A find-or-create base that also survives scene changes, reports duplicates and may be read from any thread.
-/// A subclass that overrides OnDestroy calls the base.
+/// A find-or-create base that also survives scene changes and reports duplicates. Each run has its own
+/// instance, found through the run current on the reading thread. A subclass that overrides OnDestroy calls the base.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    static T? _instance;
-    static readonly object _lock = new();
-    static bool applicationIsQuitting;
-
-    // Each run starts with no instance and not quitting, whatever the last run left behind.
-    static Singleton() => EngineContext.RunStarted += () =>
-    {
-        lock (_lock)
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        }
-    };
+    static readonly RunLocal<T?> _instance = new();
+    static readonly RunLocal<bool> applicationIsQuitting = new();
 
     public static T? Instance
     {
@@ -29,40 +18,40 @@ public abstract class Singleton<T> : Component where T : Component, new()
             var engine = EngineContext.Current;
             if (engine == null)
                 return null;
-            if (applicationIsQuitting)
+            if (applicationIsQuitting.Value)
             {
                 engine.Log.Warning($"[Singleton] Instance '{typeof(T).FullName}' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            var instance = _instance.Value;
+            if (instance == null)
             {
-                if (_instance == null)
+                instance = FindObjectOfType<T>();
+                _instance.Value = instance;
+                if (FindObjectsOfType<T>().Count > 1)
                 {
-                    _instance = FindObjectOfType<T>();
-                    if (FindObjectsOfType<T>().Count > 1)
-                    {
-                        engine.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                        return _instance;
-                    }
-                    if (_instance == null)
-                    {
-                        var singleton = new GameObject();
-                        _instance = singleton.AddComponent<T>();
-                        singleton.Name = "(singleton) " + typeof(T).FullName;
-                        DontDestroyOnLoad(singleton);
-                        engine.Log.Info($"[Singleton] An instance of {typeof(T).FullName} is needed in the scene, so '{singleton}' was created to survive scene changes.");
-                    }
-                    else
-                    {
-                        engine.Log.Info("[Singleton] Using instance already created: " + _instance.GameObject.Name);
-                    }
+                    engine.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
+                    return instance;
                 }
-                return _instance;
+                if (instance == null)
+                {
+                    var singleton = new GameObject();
+                    instance = singleton.AddComponent<T>();
+                    _instance.Value = instance;
+                    singleton.Name = "(singleton) " + typeof(T).FullName;
+                    DontDestroyOnLoad(singleton);
+                    engine.Log.Info($"[Singleton] An instance of {typeof(T).FullName} is needed in the scene, so '{singleton}' was created to survive scene changes.");
+                }
+                else
+                {
+                    engine.Log.Info("[Singleton] Using instance already created: " + instance.GameObject.Name);
+                }
             }
+            return instance;
         }
     }
 
     public void Log(string message) => Engine.Log.Info(message);
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => applicationIsQuitting.Value = true;
 }

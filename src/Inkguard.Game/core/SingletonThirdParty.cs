@@ -5,40 +5,34 @@ namespace Inkguard.Game;
 /// <summary>
 /// Base of the service managers: <see cref="Instance"/> finds the one component of class T in the scene, or
 /// creates it, on demand. Once any T has been destroyed it yields null for the rest of the run, so a subclass
-/// that overrides OnDestroy calls the base.
+/// that overrides OnDestroy calls the base. Each run has its own service.
 /// </summary>
 public abstract class SingletonThirdParty<T> : Component where T : Component, new()
 {
-    static T? instance;
-    static bool _isQuit;
-
-    // Each run starts with no service and not quitting, whatever the last run left behind.
-    static SingletonThirdParty() => EngineContext.RunStarted += () =>
-    {
-        instance = null;
-        _isQuit = false;
-    };
+    static readonly RunLocal<T?> instance = new();
+    static readonly RunLocal<bool> _isQuit = new();
 
     public static T? Instance
     {
         get
         {
-            if (_isQuit || EngineContext.Current == null)
+            if (_isQuit.Value || EngineContext.Current == null)
                 return null;
-            instance ??= FindObjectOfType<T>();
-            if (instance == null)
+            var found = instance.Value ?? FindObjectOfType<T>();
+            if (found == null)
             {
                 var serviceObject = new GameObject();
-                instance = serviceObject.AddComponent<T>();
+                found = serviceObject.AddComponent<T>();
                 serviceObject.Name = typeof(T).Name;
             }
-            return instance;
+            instance.Value = found;
+            return found;
         }
     }
 
-    public static bool Exists() => instance != null;
+    public static bool Exists() => instance.Value != null;
 
-    public void Reset() => instance = null;
+    public void Reset() => instance.Value = null;
 
-    protected override void OnDestroy() => _isQuit = true;
+    protected override void OnDestroy() => _isQuit.Value = true;
 }

@@ -10,8 +10,8 @@ namespace Inkguard.Game;
 /// </summary>
 public sealed partial class DrawingManager : Component
 {
-    // Every level starts numbering its paths afresh; so does every run.
-    static DrawingManager() => EngineContext.RunStarted += () => cloneNumber = 0;
+    // Every level starts numbering its paths afresh; each run has its own count.
+    static readonly RunLocal<int> sCloneNumber = new();
 
     internal const string PathNamePrefix = "Drawing";
     const string DrawingLayer = "Drawing";
@@ -22,7 +22,11 @@ public sealed partial class DrawingManager : Component
     public PolygonCollider2D? pathPolygonCollider;
     public Rigidbody2D? pathRigidbody;
     public int posCount;
-    public static int cloneNumber;
+    public static int cloneNumber
+    {
+        get => sCloneNumber.Value;
+        set => sCloneNumber.Value = value;
+    }
     public float colliderAngle;
     public List<Vector2> newVerticies = new();
     public List<Vector2> newVerticies2 = new();

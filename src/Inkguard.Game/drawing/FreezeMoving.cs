@@ -5,11 +5,14 @@ namespace Inkguard.Game;
 /// <summary>Holds a finished line still while the player draws the next stroke, when the level asks for it.</summary>
 public sealed class FreezeMoving : Component
 {
-    // The flag belongs to one run.
-    static FreezeMoving() => EngineContext.RunStarted += () => freeze = false;
+    static readonly RunLocal<bool> sFreeze = new();
 
-    /// <summary>Set while a stroke is being drawn.</summary>
-    public static bool freeze;
+    /// <summary>Set while a stroke is being drawn, in this run.</summary>
+    public static bool freeze
+    {
+        get => sFreeze.Value;
+        set => sFreeze.Value = value;
+    }
 
     public Rigidbody2D? rigiThis;
     public GameObject? drawingManager;

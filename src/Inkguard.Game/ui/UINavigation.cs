@@ -7,16 +7,20 @@ namespace Inkguard.Game;
 /// <summary>Moves between the screens; holds the flags that gate play and the result.</summary>
 public sealed class UINavigation : Component
 {
-    // A new run must not see the last run's navigation.
-    static UINavigation() => EngineContext.RunStarted += () => Instance = null;
-
     const float ButtonClearance = 0.7f;
     // The tick or cross shows alone for a second before the result opens.
     const float ResultDelaySeconds = 1f;
     // Until the result screen exists, its stand-in shows this long and then moves on by itself.
     const float ResultShownSeconds = 1f;
 
-    public static UINavigation? Instance { get; private set; }
+    // Each run has its own navigation.
+    static readonly RunLocal<UINavigation?> sInstance = new();
+
+    public static UINavigation? Instance
+    {
+        get => sInstance.Value;
+        private set => sInstance.Value = value;
+    }
 
     public List<GameObject> buttonsIngame = new();
     public bool IsInHome;
