@@ -1,0 +1,69 @@
+using System.Numerics;
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// The interface's building blocks. Every panel makes its nodes through these, so that pictures, labels and
+/// buttons size, place and take presses alike. Positions and sizes are canvas pixels (720x1280, y up),
+/// relative to the parent.
+/// </summary>
+public static class UINodes
+{
+    // A canvas maps its 720x1280 pixels onto the camera's view, so interface objects have true world
+    // positions (the drawing keeps strokes away from in-game buttons by world distance).
+    static readonly Vector3 CanvasOrigin = new(-Screen.Width / 2f / Screen.PixelsPerUnit, -Screen.Height / 2f / Screen.PixelsPerUnit, 0f);
+    const float CanvasScale = 1f / Screen.PixelsPerUnit;
+
+    public static Transform Canvas(string name)
+    {
+        var canvas = new GameObject(name);
+        canvas.AddComponent<Canvas>();
+        canvas.Transform.Position = CanvasOrigin;
+        canvas.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, 1f);
+        return canvas.Transform;
+    }
+
+    /// <summary>The root of a panel: no extent of its own, shown and hidden as one.</summary>
+    public static GameObject Panel(Transform canvas, string name)
+    {
+        var panel = new GameObject(name);
+        panel.Transform.SetParent(canvas, worldPositionStays: false);
+        return panel;
+    }
+
+    /// <summary>A picture at its place and size. Pictures do not take presses unless they belong to a button.</summary>
+    public static Image Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = Node(parent, name, position, size).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text, Color color)
+    {
+        var label = Node(parent, name, position, size).AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Text = text;
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>A button drawn by one picture, which takes its presses.</summary>
+    public static Button Button(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = Picture(parent, name, sprite, position, size);
+        image.RaycastTarget = true;
+        return image.AddComponent<Button>();
+    }
+
+    static GameObject Node(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent, worldPositionStays: false);
+        node.Transform.LocalPosition = new Vector3(position, 0f);
+        node.AddComponent<UIRect>().Size = size;
+        return node;
+    }
+}
