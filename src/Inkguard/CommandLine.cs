@@ -39,6 +39,8 @@ public static class CommandLine
             Art.ArtPreview.Write(options.ArtPreviewDirectory, stdout, 1f);
             return 0;
         }
+        if (options.SoundPreviewDirectory != null)
+            return SoundPreview.Write(options.SoundPreviewDirectory, stdout, stderr) ? 0 : FailureExitCode;
         if (options.ShotsDirectory != null)
             return ShotsRun.Run(options, stderr);
         if (options.Headless || options.Script != null)

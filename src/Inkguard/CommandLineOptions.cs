@@ -28,6 +28,8 @@ public sealed record CommandLineOptions
                                 after the bees got a dog.
           --countdown-only      With --shots: only the countdown, as level-N.png.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
+          --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their lengths,
+                                peaks, true peaks and loudness (sounds.txt), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
 
@@ -52,6 +54,8 @@ public sealed record CommandLineOptions
     public string? ScreenshotPath { get; init; }
 
     public string? ArtPreviewDirectory { get; init; }
+
+    public string? SoundPreviewDirectory { get; init; }
 
     public string? ShotsDirectory { get; init; }
 
@@ -81,6 +85,7 @@ public sealed record CommandLineOptions
                 "--content" => options with { ContentDirectory = ExistingFolder(Value(args, ref i), arg) },
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
                 "--art-preview" => options with { ArtPreviewDirectory = Value(args, ref i) },
+                "--sound-preview" => options with { SoundPreviewDirectory = Value(args, ref i) },
                 "--shots" => options with { ShotsDirectory = Path.GetFullPath(Value(args, ref i)) },
                 "--countdown-only" => options with { CountdownOnly = true },
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },

@@ -47,11 +47,5 @@ static class GameSounds
         return clips;
     }
 
-    static AudioClip ToSamples(PcmClip pcm)
-    {
-        var samples = new float[pcm.Samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = pcm.Samples[i] / 32768f;
-        return AudioClip.FromSamples(pcm.Name, samples, 1, pcm.SampleRate);
-    }
+    static AudioClip ToSamples(PcmClip pcm) => AudioClip.FromSamples(pcm.Name, pcm.ToFloats(), 1, pcm.SampleRate);
 }

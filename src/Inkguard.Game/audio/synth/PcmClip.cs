@@ -4,4 +4,15 @@ namespace Inkguard.Game.Synth;
 public sealed record PcmClip(string Name, int SampleRate, short[] Samples, bool Loop)
 {
     public double Length => Samples.Length / (double)SampleRate;
+
+    /// <summary>The samples as the device plays them, full scale at 1.</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[Samples.Length];
+        for (int i = 0; i < floats.Length; i++)
+        {
+            floats[i] = Samples[i] / 32768f;
+        }
+        return floats;
+    }
 }
