@@ -16,6 +16,13 @@ public interface IPreferenceStore : IPlatformService
 
     void DeleteAll();
 
+    /// <summary>
+    /// Runs <paramref name="change"/> and stores the writes it makes as one unit: a crash leaves all of them
+    /// or none. Reads inside see the writes at once, as anywhere. For values that belong together, such as
+    /// the stars, unlock and coins of a win.
+    /// </summary>
+    void Batch(Action change);
+
     /// <summary>Pushes everything to persistent storage.</summary>
     void Save();
 

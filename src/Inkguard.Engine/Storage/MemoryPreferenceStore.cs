@@ -16,6 +16,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => mValues.Clear();
 
+    public void Batch(Action change) => change();
+
     public void Save()
     {
     }

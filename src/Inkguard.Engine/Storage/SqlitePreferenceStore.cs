@@ -6,41 +6,61 @@ namespace Inkguard.Engine;
 /// <summary>
 /// Preferences kept in a SQLite file (<see cref="FileName"/> in the data folder). Reads come from a cache
 /// filled at open; every write is committed (WAL journal, synchronous FULL) before <see cref="SetInt"/>
-/// returns, so a crash right after a write loses nothing. An unreadable file is moved aside and replaced.
+/// returns, so a crash right after a write loses nothing. When the file cannot take a write (a full disk,
+/// a lock held elsewhere, a read-only folder) the values stay in memory, in order, and a background retry
+/// writes them within a fraction of a second of the file taking writes again. Only a file that SQLite
+/// calls damaged, confirmed by a full integrity check, is moved aside.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
+    const int RetryMilliseconds = 250;
 
+    // The cache and the writes not yet in the file; held only for memory work.
     readonly object mLock = new();
-    readonly SqliteConnection mConnection;
-    readonly SqliteCommand mUpsert;
-    readonly SqliteParameter mKeyParameter;
-    readonly SqliteParameter mValueParameter;
+    // The connection; held while writing, so that one writer at a time keeps the writes in order.
+    readonly object mFileLock = new();
     readonly Dictionary<string, int> mValues;
-    // Keys whose last write failed: held in memory, retried by the next write or Save.
-    readonly HashSet<string> mUnsaved = new(StringComparer.Ordinal);
+    readonly List<KeyValuePair<string, int>> mPending = new();
+    readonly List<KeyValuePair<string, int>> mBatch = new();
+    readonly List<KeyValuePair<string, int>> mFlushing = new();
     readonly EngineLog mLog;
+    readonly Timer mRetry;
+    PreferenceFile? mFile;
+    bool mDeleteAll;
+    // Set when the run began without the file's rows: when it opens, its values win over this run's.
+    bool mStoredUnread;
+    bool mRetrying;
+    bool mFailing;
+    bool mDisposed;
+    int mBatchDepth;
 
-    SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, int> values, EngineLog log)
+    SqlitePreferenceStore(string path, PreferenceFile? file, Dictionary<string, int> values, EngineLog log)
     {
         FilePath = path;
-        mConnection = connection;
+        mFile = file;
         mValues = values;
         mLog = log;
-        mUpsert = connection.CreateCommand();
-        mUpsert.CommandText =
-            "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        mKeyParameter = mUpsert.Parameters.Add("$key", SqliteType.Text);
-        mValueParameter = mUpsert.Parameters.Add("$value", SqliteType.Integer);
-        mUpsert.Prepare();
+        mRetry = new Timer(static state => ((SqlitePreferenceStore)state!).Retry(), this, Timeout.Infinite, Timeout.Infinite);
     }
 
     public string FilePath { get; }
 
+    /// <summary>Whether the file is open for writing; false while the run keeps its values in memory.</summary>
+    public bool IsWritable
+    {
+        get
+        {
+            lock (mFileLock)
+                return mFile != null;
+        }
+    }
+
     /// <summary>
-    /// Opens the store in a folder (created when missing). A file that cannot be read is renamed
-    /// "prefs.db.corrupt-{UTC time}", an error line says so, and a fresh store is started.
+    /// Opens the store in a folder (created when missing). A damaged file is renamed
+    /// "prefs.db.corrupt-{UTC time}", an error line says so, and a fresh store is started. A file that
+    /// cannot be opened for writing for any other reason is left as it is: its values are read if they can
+    /// be, one error line says so, and opening is retried in the background.
     /// </summary>
     public static SqlitePreferenceStore Open(string directory, EngineLog log)
     {
@@ -48,17 +68,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         string path = Path.Combine(directory, FileName);
         try
         {
-            return OpenFile(path, log);
+            var file = PreferenceFile.OpenForWriting(path, log, out var values);
+            return new SqlitePreferenceStore(path, file, values, log);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (PreferenceFile.IsDamageReport(e) && PreferenceFile.ConfirmDamaged(path))
         {
             string kept = MoveAside(path);
             log.Error($"Preferences file '{path}' could not be read ({e.Message}); moved it to '{kept}' and started a fresh store.");
-            return OpenFile(path, log);
+            var file = PreferenceFile.OpenForWriting(path, log, out var values);
+            return new SqlitePreferenceStore(path, file, values, log);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            var values = File.Exists(path) ? PreferenceFile.TryRead(path, log) : new Dictionary<string, int>(StringComparer.Ordinal);
+            string shown = values == null ? "its values could not be read either, so this run starts without them" : "the stored progress is shown";
+            log.Error($"Preferences file '{path}' cannot be opened for writing ({e.Message}); {shown}, new progress is kept in memory and saving is retried.");
+            var store = new SqlitePreferenceStore(path, null, values ?? new Dictionary<string, int>(StringComparer.Ordinal), log)
+            {
+                mStoredUnread = values == null,
+                mFailing = true,
+            };
+            store.StartRetrying();
+            return store;
         }
     }
 
-    /// <summary>Like <see cref="Open"/>, but when the folder cannot hold a store at all the run keeps its preferences in memory.</summary>
+    /// <summary>Like <see cref="Open(string, EngineLog)"/>, but when the folder cannot hold a store at all the run keeps its preferences in memory.</summary>
     public static IPreferenceStore OpenOrFallBack(string directory, EngineLog log)
     {
         try
@@ -70,57 +105,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             log.Error($"Preferences cannot be stored in '{directory}' ({e.Message}); this run keeps them in memory only.");
             return new MemoryPreferenceStore();
         }
-    }
-
-    static SqlitePreferenceStore OpenFile(string path, EngineLog log)
-    {
-        var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate };
-        var connection = new SqliteConnection(settings.ToString());
-        try
-        {
-            connection.Open();
-            // Check and read before switching the journal, so that a file found bad is moved aside unchanged.
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                if (check.ExecuteScalar() is not "ok")
-                    throw new InvalidDataException("the integrity check failed");
-            }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID");
-            var values = Load(connection, log);
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
-            return new SqlitePreferenceStore(path, connection, values, log);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    static Dictionary<string, int> Load(SqliteConnection connection, EngineLog log)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM preferences";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            object raw = reader.GetValue(1);
-            if (raw is long value && value >= int.MinValue && value <= int.MaxValue)
-                values[key] = (int)value;
-            else
-                log.Warning($"Preference '{key}' holds '{raw}', which is not a 32-bit integer; it is ignored.");
-        }
-        return values;
-    }
-
-    static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     static string MoveAside(string path)
@@ -154,57 +138,64 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        bool batched;
         lock (mLock)
         {
-            if (mValues.TryGetValue(key, out int current) && current == value && !mUnsaved.Contains(key))
+            // An equal value is either in the file or already waiting for it.
+            if (mValues.TryGetValue(key, out int current) && current == value)
                 return;
             mValues[key] = value;
-            Write(key, value);
+            batched = mBatchDepth > 0;
+            Queue(batched ? mBatch : mPending, key, value);
         }
+        if (!batched)
+            Flush(wait: false);
     }
 
-    void Write(string key, int value)
+    /// <summary>The writes made inside <paramref name="change"/> reach the file in one transaction, once it returns (or throws).</summary>
+    public void Batch(Action change)
     {
-        mKeyParameter.Value = key;
-        mValueParameter.Value = value;
+        lock (mLock)
+            mBatchDepth++;
         try
         {
-            mUpsert.ExecuteNonQuery();
-            mUnsaved.Remove(key);
+            change();
         }
-        catch (SqliteException e)
+        finally
         {
-            mUnsaved.Add(key);
-            mLog.Error($"Could not save preference '{key}' = {value} to '{FilePath}' ({e.Message}); it is kept in memory and retried.");
+            bool outermost;
+            lock (mLock)
+            {
+                outermost = --mBatchDepth == 0;
+                if (outermost)
+                {
+                    foreach (var (key, value) in mBatch)
+                        Queue(mPending, key, value);
+                    mBatch.Clear();
+                }
+            }
+            if (outermost)
+                Flush(wait: false);
         }
     }
 
     public void DeleteAll()
     {
-        lock (mLock)
+        lock (mFileLock)
         {
-            mValues.Clear();
-            mUnsaved.Clear();
-            try
+            lock (mLock)
             {
-                Execute(mConnection, "DELETE FROM preferences");
+                mValues.Clear();
+                mPending.Clear();
+                mBatch.Clear();
+                mDeleteAll = true;
             }
-            catch (SqliteException e)
-            {
-                mLog.Error($"Could not delete the preferences in '{FilePath}' ({e.Message}).");
-            }
+            Flush(wait: true);
         }
     }
 
-    /// <summary>Every write is already on disk; this retries the ones that failed.</summary>
-    public void Save()
-    {
-        lock (mLock)
-        {
-            foreach (string key in mUnsaved.ToArray())
-                Write(key, mValues[key]);
-        }
-    }
+    /// <summary>Every write is already on disk when the file can take it; this writes whatever still waits.</summary>
+    public void Save() => Flush(wait: true);
 
     public IReadOnlyDictionary<string, int> Snapshot()
     {
@@ -214,10 +205,149 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Dispose()
     {
+        lock (mFileLock)
+        {
+            if (mDisposed)
+                return;
+            mDisposed = true;
+            mRetry.Dispose();
+            Flush(wait: true);
+            int unsaved;
+            lock (mLock)
+                unsaved = mPending.Count;
+            if (unsaved > 0)
+                mLog.Error($"{unsaved} preference(s) could not be saved to '{FilePath}' before it was closed.");
+            mFile?.Dispose();
+            mFile = null;
+        }
+    }
+
+    // A key waits once, with its latest value, after the writes made before it.
+    static void Queue(List<KeyValuePair<string, int>> queue, string key, int value)
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (queue[i].Key == key)
+            {
+                queue.RemoveAt(i);
+                break;
+            }
+        }
+        queue.Add(new KeyValuePair<string, int>(key, value));
+    }
+
+    // Everything waiting goes in one transaction. A caller that would have to wait for the retry leaves it
+    // its values: the retry is writing at that moment and takes them next.
+    void Flush(bool wait)
+    {
+        if (wait)
+            Monitor.Enter(mFileLock);
+        else if (!Monitor.TryEnter(mFileLock))
+            return;
+        try
+        {
+            if (mFile == null)
+                return;
+            bool deleteFirst;
+            lock (mLock)
+            {
+                if (mPending.Count == 0 && !mDeleteAll)
+                    return;
+                mFlushing.Clear();
+                mFlushing.AddRange(mPending);
+                deleteFirst = mDeleteAll;
+            }
+            try
+            {
+                mFile.Write(deleteFirst, mFlushing);
+            }
+            catch (SqliteException e)
+            {
+                if (!mFailing)
+                    mLog.Error($"Could not save {mFlushing.Count} preference(s) to '{FilePath}' ({e.Message}); they are kept in memory and retried.");
+                mFailing = true;
+                StartRetrying();
+                return;
+            }
+            lock (mLock)
+            {
+                mDeleteAll = false;
+                // A key written again meanwhile keeps waiting with its newer value.
+                foreach (var written in mFlushing)
+                {
+                    int at = mPending.IndexOf(written);
+                    if (at >= 0)
+                        mPending.RemoveAt(at);
+                }
+            }
+            if (mFailing)
+                mLog.Info($"Preferences are saved to '{FilePath}' again.");
+            mFailing = false;
+        }
+        finally
+        {
+            Monitor.Exit(mFileLock);
+        }
+    }
+
+    void StartRetrying()
+    {
+        if (mRetrying || mDisposed)
+            return;
+        mRetrying = true;
+        mRetry.Change(RetryMilliseconds, RetryMilliseconds);
+    }
+
+    void Retry()
+    {
+        if (!Monitor.TryEnter(mFileLock))
+            return;
+        try
+        {
+            if (mDisposed || (mFile == null && !TryReopen()))
+                return;
+            Flush(wait: true);
+            bool done;
+            lock (mLock)
+                done = mPending.Count == 0 && !mDeleteAll;
+            if (done)
+            {
+                mRetrying = false;
+                mRetry.Change(Timeout.Infinite, Timeout.Infinite);
+            }
+        }
+        finally
+        {
+            Monitor.Exit(mFileLock);
+        }
+    }
+
+    bool TryReopen()
+    {
+        PreferenceFile file;
+        Dictionary<string, int> stored;
+        try
+        {
+            file = PreferenceFile.OpenForWriting(FilePath, mLog, out stored);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            return false;
+        }
         lock (mLock)
         {
-            mUpsert.Dispose();
-            mConnection.Dispose();
+            if (mStoredUnread)
+            {
+                // Progress that was stored before this run beats what the run wrote without knowing of it.
+                foreach (var (key, value) in stored)
+                {
+                    mValues[key] = value;
+                    mPending.RemoveAll(p => p.Key == key);
+                }
+                mStoredUnread = false;
+            }
         }
+        mFile = file;
+        return true;
     }
 }

@@ -70,7 +70,6 @@ public sealed class SqlitePreferenceStoreTests
     {
         { "random bytes", path => File.WriteAllBytes(path, RandomBytes(4096)) },
         { "text", path => File.WriteAllText(path, "not a database at all") },
-        { "a database of another shape", path => RunSql(path, "CREATE TABLE preferences (name TEXT)") },
         { "a damaged page", DamagedDatabase },
     };
 
@@ -102,20 +101,100 @@ public sealed class SqlitePreferenceStoreTests
     }
 
     [Fact]
-    public void ValuesThatAreNotIntegersAreSkippedWithAWarning()
+    public void RowsThatAreNotATextKeyWithAnIntegerAreSkippedInOneLine()
     {
         using var folder = new TempFolder();
-        string path = folder.File(SqlitePreferenceStore.FileName);
-        using (SqlitePreferenceStore.Open(folder.Path, mLog))
-        {
-        }
-        RunSql(path, "INSERT INTO preferences VALUES ('big', 10000000000), ('word', 'abc'), ('fine', 12)");
+        // A table another program made: without NOT NULL a rowid table takes NULL keys.
+        RunSql(folder.File(SqlitePreferenceStore.FileName), "CREATE TABLE preferences (key TEXT PRIMARY KEY, value INTEGER);"
+            + "INSERT INTO preferences VALUES (NULL, 5), (NULL, 6), ('big', 10000000000), ('word', 'abc'), (x'00ff', 1), ('fine', 12)");
 
         using var store = SqlitePreferenceStore.Open(folder.Path, mLog);
         Assert.Equal(new Dictionary<string, int> { ["fine"] = 12 }, store.Snapshot());
-        Assert.Equal(2, mCaptured.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Preference '")));
+        var line = Assert.Single(mCaptured.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("has 5 row(s) that are not a text key with a 32-bit integer (", line.Message);
+        foreach (string row in new[] { "a NULL key", "'big' = '10000000000'", "'word' = 'abc'", "a non-text key" })
+            Assert.Contains(row, line.Message);
         store.SetInt("big", 1);
-        Assert.Equal(1, store.GetInt("big"));
+        store.SetInt("game_coin", 3);
+        Assert.Equal(1, StoreFile.Read(store.FilePath)["big"]);
+        Assert.Equal(3, StoreFile.Read(store.FilePath)["game_coin"]);
+    }
+
+    // Trouble that passes: each keeps the file as it is until it is lifted.
+    public static TheoryData<string, Func<string, IDisposable>> PassingTrouble => new()
+    {
+        { "another program holding the file locked", HoldLock },
+        { "a folder where the write-ahead log goes", path => MakeFolder(path + "-wal") },
+        { "a read-only data folder", path => FileSystemConditions.ReadOnly(Path.GetDirectoryName(path)!) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassingTrouble))]
+    public void PassingTroubleKeepsTheFileShowsItsProgressAndSavesOnceItIsOver(string kind, Func<string, IDisposable> trouble)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(SqlitePreferenceStore.FileName);
+        using (var first = SqlitePreferenceStore.Open(folder.Path, mLog))
+        {
+            first.SetInt("game_coin", 80);
+            first.SetInt("level_0", 3);
+        }
+        byte[] original = File.ReadAllBytes(path);
+
+        SqlitePreferenceStore store;
+        using (trouble(path))
+        {
+            store = SqlitePreferenceStore.Open(folder.Path, mLog);
+            Assert.Equal(80, store.GetInt("game_coin"));
+            Assert.Equal(3, store.GetInt("level_0"));
+            store.SetInt("game_coin", 85);
+            store.SetInt("pass_level", 1);
+            Assert.Equal(85, store.GetInt("game_coin"));
+            Assert.Equal(original, File.ReadAllBytes(path));
+        }
+        using (store)
+        {
+            var expected = new Dictionary<string, int> { ["game_coin"] = 85, ["level_0"] = 3, ["pass_level"] = 1 };
+            StoreFile.WaitFor(path, expected, kind);
+        }
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"));
+        var error = Assert.Single(mCaptured.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("cannot be opened for writing", error.Message);
+        Assert.Contains("the stored progress is shown, new progress is kept in memory and saving is retried", error.Message);
+    }
+
+    [Fact]
+    public void WritesAFullDiskRefusedReachTheFileInOrderOnceThereIsRoom()
+    {
+        using var folder = new TempFolder();
+        using var disk = FileSystemConditions.SmallDisk(folder.File("small"));
+        using var store = SqlitePreferenceStore.Open(folder.File("small"), mLog);
+        store.SetInt("game_coin", 5);
+        disk.Fill();
+
+        var expected = new Dictionary<string, int> { ["game_coin"] = 5 };
+        for (int i = 0; i < 20; i++)
+        {
+            store.SetInt("level_" + i, 3);
+            store.SetInt("game_coin", 10 + i);
+            expected["level_" + i] = 3;
+        }
+        store.Batch(() =>
+        {
+            store.SetInt("sound_on", 0);
+            store.SetInt("game_coin", 99);
+        });
+        expected["sound_on"] = 0;
+        expected["game_coin"] = 99;
+        Assert.Equal(expected.OrderBy(p => p.Key, StringComparer.Ordinal), store.Snapshot());
+        Assert.Equal(5, StoreFile.Read(store.FilePath)["game_coin"]);
+        Assert.Single(mCaptured.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save"));
+
+        disk.Free();
+        StoreFile.WaitFor(store.FilePath, expected, "after the disk had room again");
+        Assert.Contains(mCaptured.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("saved to") && l.Message.EndsWith("again."));
     }
 
     [Fact]
@@ -146,6 +225,28 @@ public sealed class SqlitePreferenceStoreTests
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    static IDisposable MakeFolder(string path)
+    {
+        Directory.CreateDirectory(path);
+        return new Lifted(() => Directory.Delete(path));
+    }
+
+    // An exclusive lock from a second connection, as another program holding the file would.
+    static IDisposable HoldLock(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    sealed class Lifted(Action lift) : IDisposable
+    {
+        public void Dispose() => lift();
     }
 
     // A real store whose table pages are overwritten, header included.
