@@ -40,7 +40,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        // A log line says when it happened in the world, not in the game: the one wall-clock read of the log.
+#pragma warning disable RS0030
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string line = $"{stamp} {level.ShortName()} {message}\n";
         lock (mLock)
         {

@@ -109,7 +109,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     static string MoveAside(string path)
     {
+        // The moved-aside file is named for when it was found corrupt, which only the wall clock knows.
+#pragma warning disable RS0030
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(target); n++)
             target = $"{path}.corrupt-{stamp}-{n}";
