@@ -1,13 +1,13 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Bench;
 
 /// <summary>
 /// The booted game on a headless host playing the bench's levels (Levels/: 1 an empty canvas with ink for
-/// any stroke, 2 one dog under one hive, 3 the busy level), with a scripted finger in world units. Warnings
-/// and errors of the run go to stderr.
+/// any stroke, 2 one dog under one hive, 3 the busy level). Warnings and errors of the run go to stderr.
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
@@ -21,17 +21,16 @@ internal sealed class BenchGame : IDisposable
     {
         var log = new EngineLog();
         log.AddSink(new ProblemSink());
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = log, ContentRoot = Content }, GameBoot.Install);
-        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
-        Host.RunFrames(2);
-        Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+        Run = PlayRun.Boot(new PlayOptions { Seed = 1, Log = log, ContentRoot = Content });
     }
 
-    public HeadlessHost Host { get; }
+    public PlayRun Run { get; }
 
-    public GameManager Manager { get; }
+    public HeadlessHost Host => Run.Host;
 
-    public double Now => Host.Context.Time.Time;
+    public GameManager Manager => Run.Manager;
+
+    public double Now => Run.Now;
 
     public DrawingManager Draw => Manager._currentLevel!.GetComponentInChildren<DrawingManager>()!;
 
@@ -42,32 +41,15 @@ internal sealed class BenchGame : IDisposable
 
     public void Play(int number)
     {
-        Manager.Play(number - 1, true);
+        Run.Start(number - 1);
         Host.RunFrame();
     }
 
-    public void Press(Vector2 world) => Host.Context.Input.FeedPointerDown(Camera.MainWorldToScreen(world));
+    /// <summary>Draws the whole stroke at this finger step, or its walk up to <paramref name="maxVertices"/>.</summary>
+    public void DrawStroke(IReadOnlyList<Vector2> points, float step, int maxVertices = int.MaxValue) =>
+        Run.Draw(new Stroke(points, step), () => Vertices >= maxVertices);
 
-    public void Move(Vector2 world) => Host.Context.Input.FeedPointerMove(Camera.MainWorldToScreen(world));
-
-    public void Release() => Host.Context.Input.FeedPointerUp();
-
-    /// <summary>Draws the whole stroke, one finger step a frame, lets the pointer catch up and lifts.</summary>
-    public void DrawStroke(Finger finger, int maxVertices = int.MaxValue)
-    {
-        Press(finger.Position);
-        Host.RunFrame();
-        while (!finger.AtEnd && Vertices < maxVertices)
-        {
-            Move(finger.Advance());
-            Host.RunFrame();
-        }
-        Host.RunFrames(maxVertices == int.MaxValue ? 15 : 0);
-        Release();
-        Host.RunFrame();
-    }
-
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 
     sealed class ProblemSink : ILogSink
     {

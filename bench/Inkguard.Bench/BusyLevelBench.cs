@@ -32,7 +32,7 @@ internal static class BusyLevelBench
         long start = Stopwatch.GetTimestamp();
         double from = game.Now;
         game.Play(BenchGame.BusyLevel);
-        game.DrawStroke(new Finger(Strokes.WavyDome(), FingerStep), LineVertices);
+        game.DrawStroke(Strokes.WavyDome(), FingerStep, LineVertices);
         int vertices = game.Manager._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0;
         double drawn = game.Now;
         if (shown && !game.Manager._isDrawnCompleted)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Inkguard.Play;
 
 namespace Inkguard.Bench;
 
@@ -31,26 +32,23 @@ internal static class StrokeBench
             game.Play(BenchGame.CanvasLevel);
             // The game stops any line at 30 units, about 300 vertices: lifted here to reach the longer marks.
             game.Manager.lineLenghtLimitDrawing = float.MaxValue;
-            var finger = new Finger(Strokes.Serpentine(26, rowGap: 0.4f), FingerStep);
-            game.Press(finger.Position);
+            // The finger's gesture, advanced by hand: each step feeds the input of the next frame.
+            using var finger = new Stroke(Strokes.Serpentine(26, rowGap: 0.4f), FingerStep).Frames(game.Run.Context).GetEnumerator();
+            finger.MoveNext();
             game.Host.RunFrame();
             for (int m = 0; m < sMarks.Length; m++)
             {
-                while (game.Vertices < sMarks[m] && !finger.AtEnd)
-                {
-                    game.Move(finger.Advance());
+                while (game.Vertices < sMarks[m] && finger.MoveNext())
                     game.Host.RunFrame();
-                }
                 for (int i = 0; i < RestFrames; i++)
                 {
                     double micros = TimedFrame(game);
                     if (counted && i >= RestSettleFrames)
                         resting[m].Add(micros);
                 }
-                for (int i = 0; i < GrowFrames && !finger.AtEnd; i++)
+                for (int i = 0; i < GrowFrames && finger.MoveNext(); i++)
                 {
                     int before = game.Vertices;
-                    game.Move(finger.Advance());
                     long bytes = GC.GetAllocatedBytesForCurrentThread();
                     double micros = TimedFrame(game);
                     bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -92,7 +90,7 @@ internal static class StrokeBench
         long start = Stopwatch.GetTimestamp();
         double from = game.Now;
         game.Play(BenchGame.OneDogLevel);
-        game.DrawStroke(new Finger(Strokes.Dome(), 5f / 60f));
+        game.DrawStroke(Strokes.Dome(), 5f / 60f);
         double drawn = game.Now;
         while (game.Playing && game.Now - drawn < 12)
             game.Host.RunFrame();

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Inkguard.Desktop;
 using Inkguard.Engine;
+using Inkguard.Play;
 
 namespace Inkguard.Bench;
 
@@ -77,14 +78,14 @@ internal static class WindowBench
     // The shipped template of the level asked for, else the nearest shipped one below it, else the bench's busy level.
     static (string Content, int Level, List<Vector2>? Stroke) ChooseLevel(int level)
     {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var shipped = LevelCatalogue.Shipped;
         for (int number = level; number >= 1; number--)
         {
-            if (!File.Exists(Path.Combine(shipped, "Levels", $"Level-{number}.json")))
+            if (!shipped.Contains(number))
                 continue;
             if (number != level)
                 Console.WriteLine($"Level {level} has no template yet; playing level {number}, the nearest shipped one below it.");
-            return (shipped, number, null);
+            return (shipped.ContentRoot, number, null);
         }
         Console.WriteLine($"Level {level} has no template yet and no level below it is shipped; playing the bench's busy level.");
         return (BenchGame.Content, BenchGame.BusyLevel, Strokes.WavyDome());

@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Bench;
 
@@ -12,10 +13,9 @@ namespace Inkguard.Bench;
 /// </summary>
 internal sealed class WindowScript : IWindowDirector
 {
-    enum Phase { Booting, Drawing, Holding, Settling, Measuring }
+    enum Phase { Booting, Drawing, Settling, Measuring }
 
     const int BootFrames = 10;
-    const int HoldFrames = 15;
     const int SettleFrames = 60;
     const float FingerStep = 0.11f;
 
@@ -26,7 +26,7 @@ internal sealed class WindowScript : IWindowDirector
     readonly Samples mWorkTimes = new();
     EngineContext? mContext;
     RaylibRenderer? mRenderer;
-    Finger? mFinger;
+    IEnumerator<Vector2>? mFinger;
     Phase mPhase;
     int mPhaseFrames;
     long mLastStep;
@@ -53,14 +53,14 @@ internal sealed class WindowScript : IWindowDirector
 
     public IEnumerable<string?> Frames(EngineContext context)
     {
-        while (Step(context.Input))
+        while (Step(context))
             yield return null;
     }
 
-    bool Step(InputState input)
+    bool Step(EngineContext context)
     {
         long now = Stopwatch.GetTimestamp();
-        var manager = GameManager.Instance;
+        var manager = RunningLevel.Manager(context);
         mPhaseFrames++;
         switch (mPhase)
         {
@@ -70,22 +70,16 @@ internal sealed class WindowScript : IWindowDirector
                 else if (mPhaseFrames >= BootFrames)
                 {
                     mLevelName = manager._currentLevel.Name;
-                    mFinger = new Finger(mStroke ?? HintStroke(manager), FingerStep);
-                    input.FeedPointerDown(Camera.MainWorldToScreen(mFinger.Position));
+                    var stroke = new Stroke(mStroke ?? HintStroke(manager), FingerStep);
+                    mFinger = stroke.Frames(context, () => DrawnVertices(manager) >= BusyLevelBench.LineVertices).GetEnumerator();
+                    mFinger.MoveNext();
                     Enter(Phase.Drawing);
                 }
                 break;
             case Phase.Drawing:
-                input.FeedPointerMove(Camera.MainWorldToScreen(mFinger!.Advance()));
-                if (mFinger.AtEnd || DrawnVertices(manager) >= BusyLevelBench.LineVertices)
-                    Enter(Phase.Holding);
-                break;
-            case Phase.Holding:
-                if (mPhaseFrames >= HoldFrames)
-                {
-                    input.FeedPointerUp();
+                // The gesture feeds each frame's input, through the hold and the lift.
+                if (!mFinger!.MoveNext())
                     Enter(Phase.Settling);
-                }
                 break;
             case Phase.Settling:
                 if (mPhaseFrames >= SettleFrames)
@@ -149,9 +143,6 @@ internal sealed class WindowScript : IWindowDirector
         manager?._currentLevel?.GetComponentInChildren<DrawingManager>()?.newVerticies_.Count ?? 0;
 
     // The level's hint stroke in world units; without one, a plank across the upper middle of the view.
-    static List<Vector2> HintStroke(GameManager manager)
-    {
-        var hint = manager._currentLevel!.GetComponent<LevelController>()?.hint?.GetComponent<HintPath>();
-        return hint == null || hint.points.Count < 2 ? new List<Vector2> { new(-2f, 1.5f), new(2f, 1.5f) } : ScriptedFinger.HintStroke(hint);
-    }
+    static List<Vector2> HintStroke(GameManager manager) =>
+        (RunningLevel.Controller(manager) is { } level ? RunningLevel.HintStroke(level) : null) ?? [new(-2f, 1.5f), new(2f, 1.5f)];
 }

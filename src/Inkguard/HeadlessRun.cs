@@ -1,4 +1,5 @@
 using Inkguard.Engine;
+using Inkguard.Play;
 
 namespace Inkguard;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard;
 
@@ -21,36 +21,15 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
     // The mark shows for a second after the loss.
     const float LoseShotSeconds = 0.3f;
     const float LoseTimeoutSeconds = 20f;
-    /// <summary>How far the finger moves in one frame, in world units (6 units a second).</summary>
-    const float FingerStep = 0.1f;
-    // The pointer lags the finger a little; it catches up before the lift.
-    const int HoldFrames = 6;
 
     public float FrameTime => HeadlessHost.DefaultFrameTime;
-
-    /// <summary>The level numbers whose templates are in the content folder, in order.</summary>
-    public static List<int> Find(string contentRoot)
-    {
-        var numbers = new List<int>();
-        string folder = Path.Combine(contentRoot, "Levels");
-        if (!Directory.Exists(folder))
-            return numbers;
-        foreach (string file in Directory.EnumerateFiles(folder, "Level-*.json"))
-        {
-            string number = Path.GetFileNameWithoutExtension(file)["Level-".Length..];
-            if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0)
-                numbers.Add(value);
-        }
-        numbers.Sort();
-        return numbers;
-    }
 
     public IEnumerable<string?> Frames(EngineContext context)
     {
         // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
         yield return null;
         yield return null;
-        var manager = GameManager.Instance;
+        var manager = RunningLevel.Manager(context);
         if (manager == null)
         {
             context.Log.Error("No game manager: no level shots.");
@@ -77,12 +56,12 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         manager.Play(number - 1, true);
         foreach (var frame in Wait(context, SettleSeconds))
             yield return frame;
-        if (Controller(manager) is not { } level)
+        if (RunningLevel.Controller(manager) is not { } level)
             yield break;
-        if (level.hint?.GetComponent<HintPath>() is { points.Count: >= 2 } hint)
+        if (RunningLevel.HintStroke(level) is { } hint)
         {
-            foreach (var frame in Draw(context, hint))
-                yield return frame;
+            foreach (var _ in new Stroke(hint).Frames(context))
+                yield return null;
         }
         else
         {
@@ -99,11 +78,9 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         manager.Play(number - 1, true);
         foreach (var frame in Wait(context, SettleSeconds))
             yield return frame;
-        if (Controller(manager) is not { } again)
+        if (RunningLevel.Controller(manager) is not { } again)
             yield break;
-        // What a finished line does, without a line: the hint goes and the hives open.
-        again.HideHint();
-        again.draw?.OnDrawComplete?.Invoke();
+        RunningLevel.FinishWithoutLine(again);
         double end = context.Time.Time + LoseTimeoutSeconds;
         while (manager.gameStage == GameStage.playing && context.Time.Time < end)
             yield return null;
@@ -114,8 +91,6 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         yield return stem + "-lose.png";
     }
 
-    static LevelController? Controller(GameManager manager) => manager._currentLevel?.GetComponent<LevelController>();
-
     static IEnumerable<string?> Wait(EngineContext context, double seconds)
     {
         double end = context.Time.Time + seconds - 1e-6;
@@ -123,24 +98,4 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
             yield return null;
     }
 
-    // Presses at the first point, drags through the others at an even speed, lets the pointer catch up, lifts.
-    static IEnumerable<string?> Draw(EngineContext context, HintPath hint)
-    {
-        var input = context.Input;
-        bool pressed = false;
-        foreach (var at in ScriptedFinger.Walk(ScriptedFinger.HintStroke(hint), FingerStep))
-        {
-            var screen = Camera.MainWorldToScreen(at);
-            if (pressed)
-                input.FeedPointerMove(screen);
-            else
-                input.FeedPointerDown(screen);
-            pressed = true;
-            yield return null;
-        }
-        for (int i = 0; i < HoldFrames; i++)
-            yield return null;
-        input.FeedPointerUp();
-        yield return null;
-    }
 }

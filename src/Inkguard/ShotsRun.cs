@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkguard.Play;
 
 namespace Inkguard;
 
@@ -11,7 +12,7 @@ static class ShotsRun
     public static int Run(CommandLineOptions options, TextWriter stderr)
     {
         string content = RunSession.ContentRootOf(options);
-        var levels = LevelShots.Find(content);
+        IReadOnlyList<int> levels = LevelCatalogue.Of(content).Numbers;
         if (options.StartLevel > 0)
         {
             if (!levels.Contains(options.StartLevel))

@@ -1,6 +1,7 @@
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard;
 

@@ -39,6 +39,12 @@ public sealed class Player : Component
 
     public FaceStatus Status => _status;
 
+    /// <summary>What first stung or hurt the dog (its tag, or "blast"), or null while it is unharmed.</summary>
+    public string? HurtBy { get; private set; }
+
+    /// <summary>Game time of that first harm.</summary>
+    public double HurtAt { get; private set; }
+
     /// <summary>The skin copy worn by the dog, once its first frame has run.</summary>
     public GameObject? Skin { get; private set; }
 
@@ -117,6 +123,7 @@ public sealed class Player : Component
     /// <summary>Hurt by a blast: the dog explodes and the level is lost.</summary>
     public void GetHit()
     {
+        NoteHarm("blast");
         _status = FaceStatus.worried;
         SetAnimation();
     }
@@ -145,6 +152,7 @@ public sealed class Player : Component
         var other = collision.GameObject;
         if (other.CompareTag(Tag.BEE))
         {
+            NoteHarm(other.Tag);
             _status = FaceStatus.hit;
             if (!mIsLose)
             {
@@ -155,10 +163,19 @@ public sealed class Player : Component
         }
         if (IsHazard(other))
         {
+            NoteHarm(BombController.IsBlasting(other) ? "blast" : other.Tag);
             mIsLose = true;
             _status = FaceStatus.worried;
         }
         SetAnimation();
+    }
+
+    void NoteHarm(string by)
+    {
+        if (HurtBy != null)
+            return;
+        HurtBy = by;
+        HurtAt = Time.Time;
     }
 
     static bool IsHazard(GameObject other) =>

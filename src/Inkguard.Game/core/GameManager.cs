@@ -280,17 +280,13 @@ public sealed partial class GameManager : Component
     /// <summary>Stars for the ink left (3, 2 or 1); adds the matching coins (5, 3 or 1) to the balance.</summary>
     public int GetStar()
     {
-        float fill = Fill;
-        int stars, coins;
-        if (fill >= ThreeStarFill)
-            (stars, coins) = (3, 5);
-        else if (fill >= TwoStarFill)
-            (stars, coins) = (2, 3);
-        else
-            (stars, coins) = (1, 1);
-        Progress.AddCoins(Store, coins);
+        int stars = StarsFor(Fill);
+        Progress.AddCoins(Store, stars switch { 3 => 5, 2 => 3, _ => 1 });
         return stars;
     }
+
+    /// <summary>Stars a win earns with this share of the ink bar left: 3, 2 or 1.</summary>
+    public static int StarsFor(float fill) => fill >= ThreeStarFill ? 3 : fill >= TwoStarFill ? 2 : 1;
 
     public void Win()
     {

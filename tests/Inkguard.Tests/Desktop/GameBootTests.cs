@@ -2,6 +2,7 @@ using Inkguard.Art;
 using Inkguard.Engine;
 using Inkguard.Game;
 using Inkguard.Game.Synth;
+using Inkguard.Play;
 using Inkguard.Tests.Game.Core;
 
 namespace Inkguard.Tests.Desktop;

@@ -1,7 +1,7 @@
 using Inkguard.Art;
 using Inkguard.Desktop;
 using Inkguard.Engine;
-using Inkguard.Tests.Game.Levels;
+using Inkguard.Play;
 
 namespace Inkguard.Tests.Desktop.Art;
 
@@ -13,11 +13,11 @@ public sealed class ActorArtTests
     {
         var drawn = SpriteCatalogue.All.Select(definition => definition.Name).ToHashSet();
         var frames = new SpriteFrames(drawn.Contains);
-        using var host = new HeadlessHost(new EngineOptions { ContentRoot = ShippedLevel.Content, Log = new EngineLog() });
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = PlayOptions.ShippedContent, Log = new EngineLog() });
         var missing = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(ShippedLevel.Content, "Actors"), "*.json", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(PlayOptions.ShippedContent, "Actors"), "*.json", SearchOption.AllDirectories))
         {
-            string path = Path.ChangeExtension(Path.GetRelativePath(ShippedLevel.Content, file), null).Replace('\\', '/');
+            string path = Path.ChangeExtension(Path.GetRelativePath(PlayOptions.ShippedContent, file), null).Replace('\\', '/');
             var actor = host.Context.Instantiate(host.Context.Templates.Load(path)!);
             foreach (var renderer in actor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             {

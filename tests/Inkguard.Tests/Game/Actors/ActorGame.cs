@@ -69,29 +69,21 @@ public sealed class ActorGame : IDisposable
     public ScenarioRunner Scenario() => Game.Scenario();
 
     /// <summary>
-    /// A scripted stroke in world units: a press at the first point, the finger dragged through the others
-    /// at 5 units a second (one move a frame), a short pause for the pointer to catch up, and the lift.
+    /// A scripted stroke in world units as scenario lines: the finger's gesture at 5 units a second (one
+    /// move a frame), the same frames the drivers run.
     /// </summary>
     public static string Stroke(params Vector2[] points)
     {
-        const float step = 5f / 60f;
+        var stroke = new Inkguard.Play.Stroke(points, 5f / 60f);
         var script = new StringBuilder();
-        void Line(string command, Vector2 p) =>
-            script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{command} {p.X:0.###} {p.Y:0.###}"));
-        Line("pointer down", points[0]);
-        script.AppendLine("frames 1");
-        var finger = points[0];
-        for (int i = 1; i < points.Length; i++)
+        string command = "pointer down";
+        foreach (var at in stroke.Walk())
         {
-            while (Vector2.Distance(finger, points[i]) > step)
-            {
-                finger += Vector2.Normalize(points[i] - finger) * step;
-                Line("pointer move", finger);
-                script.AppendLine("frames 1");
-            }
-            finger = points[i];
+            script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{command} {at.X:0.###} {at.Y:0.###}"));
+            script.AppendLine("frames 1");
+            command = "pointer move";
         }
-        script.AppendLine("frames 15");
+        script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"frames {Inkguard.Play.Stroke.HoldFrames}"));
         script.AppendLine("pointer up");
         script.AppendLine("frames 1");
         return script.ToString();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Tests.Game.Core;
 
@@ -15,14 +16,16 @@ public sealed class GameFixture : IDisposable
     public GameFixture(float frameTime = HeadlessHost.DefaultFrameTime, string? content = null, IAudioBackend? audio = null, int seed = 1)
     {
         Log.AddSink(Captured);
-        var options = new EngineOptions { Seed = seed, Log = Log, ContentRoot = content ?? Content, Platform = new PlatformServices { Audio = audio ?? new HeadlessAudioBackend() } };
-        Host = new HeadlessHost(options, Inkguard.GameBoot.Install, frameTime);
-        // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
-        Host.RunFrames(2);
-        Manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+        var platform = new PlatformServices { Audio = audio ?? new HeadlessAudioBackend() };
+        Run = PlayRun.Boot(Options(content ?? Content, seed) with { Log = Log, Platform = platform, FrameTime = frameTime });
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>How the tests boot the game on this content.</summary>
+    public static PlayOptions Options(string content, int seed = 1) => new() { ContentRoot = content, Seed = seed };
+
+    public PlayRun Run { get; }
+
+    public HeadlessHost Host => Run.Host;
 
     public EngineContext Context => Host.Context;
 
@@ -32,12 +35,12 @@ public sealed class GameFixture : IDisposable
 
     public MemoryLogSink Captured { get; } = new();
 
-    public GameManager Manager { get; }
+    public GameManager Manager => Run.Manager;
 
-    public LevelController Level => Manager._currentLevel!.GetComponent<LevelController>()!;
+    public LevelController Level => Run.Level!;
 
     /// <summary>Starts a level between two frames, as the navigation does under its fade.</summary>
-    public void Play(int index) => Manager.Play(index, true);
+    public void Play(int index) => Run.Start(index);
 
     /// <summary>
     /// Finishes the line the way the drawing does when the finger lifts: through the completion callback
@@ -84,11 +87,11 @@ public sealed class GameFixture : IDisposable
     static ScenarioRegistry MakeCommands()
     {
         var registry = ScenarioRegistry.CreateDefault();
-        Inkguard.GameBoot.AddScenarioCommands(registry);
+        GameBoot.AddScenarioCommands(registry);
         return registry;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }
 
 /// <summary>A level prop that notes, when the finished line reaches it, what state the level and game are in.</summary>

@@ -1,5 +1,6 @@
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Tests.Game.Core;
 
@@ -14,9 +15,8 @@ public sealed class GameManagerToolsTests
         log.AddSink(captured);
         var capture = new SetCapture();
         var platform = new PlatformServices { FrameCapture = capture };
-        using var host = new HeadlessHost(new EngineOptions { Log = log, DataDirectory = folder.Path, ContentRoot = GameFixture.Content, Platform = platform }, Inkguard.GameBoot.Install);
-        host.RunFrames(2);
-        var manager = GameManager.Instance!;
+        using var run = PlayRun.Boot(GameFixture.Options(GameFixture.Content) with { Log = log, DataDirectory = folder.Path, Platform = platform });
+        var manager = run.Manager;
 
         manager.TakeShot();
         Assert.Contains(captured.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no render target"));

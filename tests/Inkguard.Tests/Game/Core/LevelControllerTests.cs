@@ -112,7 +112,7 @@ public sealed class LevelControllerTests
     [InlineData("Actors/ExplosionFX")]
     public void TheShippedLevelPartsLoad(string path)
     {
-        using var host = new HeadlessHost(new EngineOptions { ContentRoot = Levels.ShippedLevel.Content });
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = Inkguard.Play.PlayOptions.ShippedContent });
 
         Assert.True(host.Context.Templates.TryLoad(path, out _, out string error), error);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 using Inkguard.Tests.Game.Core;
 
 namespace Inkguard.Tests.Game.Drawing;
@@ -18,6 +19,9 @@ public sealed class DrawingFixture : IDisposable
 
     /// <summary>How fast the scripted finger moves, in world units a second.</summary>
     public const float FingerSpeed = 5f;
+
+    // One frame's travel of the finger.
+    const float FingerStep = FingerSpeed / 60f;
 
     public static readonly string Content = System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
@@ -75,16 +79,19 @@ public sealed class DrawingFixture : IDisposable
     /// <summary>Moves the held finger in a straight line at <see cref="FingerSpeed"/>, one frame at a time.</summary>
     public void MoveTo(Vector2 world)
     {
-        float step = FingerSpeed * Host.FrameTime;
-        while (Vector2.Distance(mFinger, world) > step)
+        bool first = true;
+        foreach (var at in new Stroke([mFinger, world], FingerStep).Walk())
         {
-            mFinger += Vector2.Normalize(world - mFinger) * step;
-            Context.Input.FeedPointerMove(Camera.MainWorldToScreen(mFinger));
+            // The walk starts where the finger already is.
+            if (first)
+            {
+                first = false;
+                continue;
+            }
+            Context.Input.FeedPointerMove(Camera.MainWorldToScreen(at));
             Host.RunFrame();
         }
         mFinger = world;
-        Context.Input.FeedPointerMove(Camera.MainWorldToScreen(world));
-        Host.RunFrame();
     }
 
     public void Release()
@@ -94,14 +101,7 @@ public sealed class DrawingFixture : IDisposable
     }
 
     /// <summary>Presses at the first point, drags through the others, lets the pointer catch up, and lifts.</summary>
-    public void DrawStroke(params Vector2[] points)
-    {
-        Press(points[0]);
-        for (int i = 1; i < points.Length; i++)
-            MoveTo(points[i]);
-        Host.RunFrames(15);
-        Release();
-    }
+    public void DrawStroke(params Vector2[] points) => mGame.Run.Draw(new Stroke(points, FingerStep));
 
     public void WaitSeconds(double seconds) => Host.RunSeconds(seconds);
 

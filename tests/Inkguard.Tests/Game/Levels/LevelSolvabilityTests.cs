@@ -1,16 +1,28 @@
 using System.Numerics;
 using Inkguard.Game;
+using Inkguard.Play;
+using Inkguard.Tests.Game.Core;
 
 namespace Inkguard.Tests.Game.Levels;
 
 /// <summary>Every shipped level is won by its own hint, and is not won without a line that helps.</summary>
 public sealed class LevelSolvabilityTests
 {
+    // Past the ten-second countdown and the half second a sting takes to lose the level.
+    const double DecideSeconds = 12;
+
+    static PlayRun Boot(int number, int seed = 1)
+    {
+        var run = PlayRun.Boot(GameFixture.Options(PlayOptions.ShippedContent, seed));
+        run.Play(number - 1);
+        return run;
+    }
+
     // A player's run meets the bees in another random state than the test's: the hint must win in several.
     public static TheoryData<int, int> ShippedWithSeeds()
     {
         var data = new TheoryData<int, int>();
-        for (int number = 1; number <= 12; number++)
+        foreach (int number in LevelCatalogue.Shipped.Numbers)
             for (int seed = 1; seed <= 3; seed++)
                 data.Add(number, seed);
         return data;
@@ -20,19 +32,19 @@ public sealed class LevelSolvabilityTests
     [MemberData(nameof(ShippedWithSeeds))]
     public void The_hint_line_wins_the_level_with_ink_to_spare(int number, int seed)
     {
-        using var level = new ShippedLevel(number, seed);
+        using var run = Boot(number, seed);
 
-        level.Draw(level.Hint.points);
-        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: the hint stroke did not finish a line");
-        var stage = level.RunUntilDecided(12);
+        run.Draw(run.HintStroke()!);
+        Assert.True(run.Manager._isDrawnCompleted, $"level {number}: the hint stroke did not finish a line");
+        var outcome = run.RunUntilDecided(DecideSeconds);
 
-        Assert.True(stage == GameStage.win, level.Describe());
+        Assert.True(outcome.Stage == GameStage.win, outcome.ToString());
         // The hint is the player's model answer: it must leave room for a clumsier line to win too.
-        Assert.True(level.Stars >= 2, level.Describe());
+        Assert.True(outcome.Stars >= 2, outcome.ToString());
     }
 
-    // Short dashes that finish the drawing, so the bees come out, but shield nothing: one in the top right
-    // corner under the play screen's labels, one by the left edge.
+    // Short dashes in the level's units that finish the drawing, so the bees come out, but shield nothing:
+    // one in the top right corner under the play screen's labels, one by the left edge.
     static readonly Vector2[][] sUselessDashes =
     {
         new Vector2[] { new(2.6f, 6.4f), new(3.0f, 6.4f) },
@@ -42,7 +54,7 @@ public sealed class LevelSolvabilityTests
     public static TheoryData<int, int> ShippedWithDashes()
     {
         var data = new TheoryData<int, int>();
-        for (int number = 1; number <= 12; number++)
+        foreach (int number in LevelCatalogue.Shipped.Numbers)
             for (int dash = 0; dash < sUselessDashes.Length; dash++)
                 data.Add(number, dash);
         return data;
@@ -52,12 +64,13 @@ public sealed class LevelSolvabilityTests
     [MemberData(nameof(ShippedWithDashes))]
     public void A_line_that_shields_nothing_loses_the_level(int number, int dash)
     {
-        using var level = new ShippedLevel(number);
+        using var run = Boot(number);
 
-        level.Draw(sUselessDashes[dash]);
-        Assert.True(level.Manager._isDrawnCompleted, $"level {number}: dash {dash} did not finish a line");
-        var stage = level.RunUntilDecided(12);
+        run.Draw(new Stroke(Array.ConvertAll(sUselessDashes[dash], run.ToWorld)));
+        Assert.True(run.Manager._isDrawnCompleted, $"level {number}: dash {dash} did not finish a line");
+        var outcome = run.RunUntilDecided(DecideSeconds);
 
-        Assert.True(stage == GameStage.lose, level.Describe());
+        Assert.True(outcome.Stage == GameStage.lose, outcome.ToString());
+        Assert.Contains(outcome.Dogs, dog => dog.HurtBy != null);
     }
 }

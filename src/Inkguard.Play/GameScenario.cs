@@ -2,16 +2,14 @@ using System.Text.Json.Nodes;
 using Inkguard.Engine;
 using Inkguard.Game;
 
-namespace Inkguard;
+namespace Inkguard.Play;
 
 /// <summary>
 /// The game's scenario commands ("play N", "click NAME") and report sections (stage, ink, stars,
 /// countdown, coins, level, the drawn line, the live bees and the dogs' faces).
 /// </summary>
-static class GameScenario
+internal static class GameScenario
 {
-    const double GameSceneWaitSeconds = 10;
-
     public static void Register(ScenarioRegistry registry)
     {
         registry.AddCommand("play", "N", arguments =>
@@ -19,12 +17,13 @@ static class GameScenario
             int index = arguments.Int(0);
             if (index < 0)
                 throw arguments.Error("the level index cannot be negative");
-            return runner => WaitForGameScene(runner).Play(index, true);
+            // A script may begin with "play": the run goes on until the game scene is up.
+            return runner => PlayRun.Attach(runner.Host).Start(index);
         });
         registry.AddCommand("click", "NAME", arguments =>
         {
             string name = arguments.Text(0);
-            return runner => Click(runner, name);
+            return runner => PlayRun.Attach(runner.Host).Click(name);
         });
 
         registry.AddReportSection("stage", static c => Manager(c) is { } m ? m.gameStage.ToString() : null);
@@ -36,46 +35,11 @@ static class GameScenario
         registry.AddReportSection("current_level", static c => Manager(c) is { } m ? m._currentLevelIndex : null);
         registry.AddReportSection("line_vertices", static c => Manager(c) is { } m ? m._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0 : null);
         registry.AddReportSection("bees", static c => Manager(c) is { } m ? CountLiveBees(m) : null);
-        registry.AddReportSection("dogs", static c => Manager(c)?._currentLevel?.GetComponent<LevelController>() is { } level ? DogFaces(level) : null);
-    }
-
-    // A press and release at the button's tap point, then one frame so the click lands; a button that
-    // something covers (or that has no rect) is clicked directly, and the log says so.
-    static void Click(ScenarioRunner runner, string name)
-    {
-        var target = runner.Context.FindObject(name)
-            ?? throw new InvalidOperationException($"no shown object named '{name}'");
-        var button = target.GetComponent<Button>()
-            ?? throw new InvalidOperationException($"'{name}' is not a button");
-        if (UIRaycaster.TryGetTapPoint(button, out var point))
-        {
-            runner.Context.Input.FeedPointerDown(point);
-            runner.Context.Input.FeedPointerUp();
-        }
-        else
-        {
-            runner.Context.Log.Info($"Scenario: '{name}' cannot be tapped where it is; clicked directly.");
-            button.Click();
-        }
-        runner.Host.RunFrame();
-    }
-
-    // A script may begin with "play": the run goes on until the game scene is up and its manager has
-    // started, since its start sets the stage back to idle.
-    static GameManager WaitForGameScene(ScenarioRunner runner)
-    {
-        double end = runner.Context.Time.Time + GameSceneWaitSeconds;
-        while (Manager(runner.Context) is not { HasStarted: true })
-        {
-            if (runner.Context.Time.Time >= end)
-                throw new InvalidOperationException($"the game scene did not start within {GameSceneWaitSeconds} s (no GameManager)");
-            runner.Host.RunFrame();
-        }
-        return Manager(runner.Context)!;
+        registry.AddReportSection("dogs", static c => Manager(c) is { } m && RunningLevel.Controller(m) is { } level ? DogFaces(level) : null);
     }
 
     // The context of the run, not whatever ran last: reports are made after the run.
-    static GameManager? Manager(EngineContext context) => context.FindObjectOfType<GameManager>();
+    static GameManager? Manager(EngineContext context) => RunningLevel.Manager(context);
 
     // Bees still flying: registered and not knocked out.
     static JsonNode CountLiveBees(GameManager manager)

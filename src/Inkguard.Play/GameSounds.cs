@@ -2,13 +2,13 @@ using Inkguard.Engine;
 using Inkguard.Game;
 using Inkguard.Game.Synth;
 
-namespace Inkguard;
+namespace Inkguard.Play;
 
 /// <summary>
 /// The game's clips by sound slot: the synthesised ones for the window, or silent clips of the same lengths
 /// for headless runs. Each set is made once per process (tests start many runs).
 /// </summary>
-static class GameSounds
+public static class GameSounds
 {
     static readonly Lazy<Dictionary<string, AudioClip>> sAudible = new(() => Convert(SoundBank.Build(), audible: true), LazyThreadSafetyMode.ExecutionAndPublication);
 

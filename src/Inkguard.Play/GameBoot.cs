@@ -1,7 +1,7 @@
 using Inkguard.Engine;
 using Inkguard.Game;
 
-namespace Inkguard;
+namespace Inkguard.Play;
 
 /// <summary>
 /// The one place where the game joins the engine. Every host calls <see cref="Install(EngineContext)"/> on a
@@ -13,9 +13,9 @@ public static class GameBoot
     public static void Install(EngineContext context) => Install(context, GameSounds.Silent);
 
     /// <summary>
-    /// Installs the game into a new run: sprite sizes, scenes with their sound clips, services and first
-    /// scene. With a <paramref name="startLevel"/> the game scene starts a level once it runs: that level
-    /// (from 1), or with 0 the level the player played last.
+    /// Installs the game into a new run: sprite sizes, scenes with their sound clips,
+    /// services and first scene. With a <paramref name="startLevel"/> the game scene starts a level once it
+    /// runs: that level (from 1), or with 0 the level the player played last.
     /// </summary>
     public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null)
     {
