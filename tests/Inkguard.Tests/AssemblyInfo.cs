@@ -1,2 +1,3 @@
-// Game singletons are process-wide statics, as in the shipped game: tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Every run keeps its state to itself, so test classes run side by side; the window tests take turns in
+// their own collection.
+[assembly: Xunit.CollectionBehavior(CollectionBehavior.CollectionPerClass)]
