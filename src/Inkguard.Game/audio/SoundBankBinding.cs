@@ -5,12 +5,13 @@ namespace Inkguard.Game;
 
 /// <summary>
 /// Fills the sound slots of a controller from a clip provider at scene build time, each slot by its field
-/// name. Volumes: music 0.6, button clicks 0.8, every other effect 1. The music's volume holds only until
-/// the controller's next frame, which plays music at full volume while it is on.
+/// name. Volumes: music 1, button clicks 0.8, every other effect 1. The controller plays music at full
+/// volume every frame whatever its slot says, so the music's level lives in the loops themselves, and its
+/// slot says 1 too, so the first frame of a loop is not quieter than the rest.
 /// </summary>
 public static class SoundBankBinding
 {
-    public const float MusicVolume = 0.6f;
+    public const float MusicVolume = 1f;
     public const float ClickVolume = 0.8f;
     public const float EffectVolume = 1f;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Inkguard.Engine;
 using Raylib_cs;
 
@@ -9,11 +11,32 @@ namespace Inkguard.Desktop;
 /// gap) for a looping source. Voices go back to their clip's pool when the source stops, so a clip has as
 /// many voices as it ever had sources playing it at once, and no voice is ever shared. Silent clips (no
 /// samples) get no voice; their sources run on the engine's clock.
+/// Raylib sums every voice on its audio thread; the sum then passes a <see cref="MasterLimiter"/> there,
+/// hooked in as raylib's mixed-audio processor, before it reaches the device.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // Raylib mixes in stereo floats. It does not tell the device's rate; the limiter's times are set for
+    // 48 kHz and run a little longer at 44.1 kHz, which changes nothing that can be heard.
+    const int DeviceChannels = 2;
+    const int DeviceSampleRate = 48000;
+
+    // The native hook carries no state of its own, and one process has one audio device.
+    static MasterLimiter? sLimiter;
+
     readonly Dictionary<AudioClip, ClipVoices> mClips = new();
     readonly Dictionary<AudioSource, Voice> mPlaying = new();
+
+    /// <summary>Needs a ready audio device.</summary>
+    public unsafe RaylibAudioBackend()
+    {
+        sLimiter = new MasterLimiter(DeviceChannels, DeviceSampleRate);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+    }
+
+    // Runs on raylib's audio thread, under its audio lock, on the sum of every voice.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void LimitMix(void* buffer, uint frames) => sLimiter?.Process(new Span<float>(buffer, (int)frames * DeviceChannels));
 
     public void Play(AudioSource source, AudioClip clip, float fromTime, float volume, bool loop)
     {
@@ -74,8 +97,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool? IsPlaying(AudioSource source) => mPlaying.TryGetValue(source, out var voice) ? voice.IsPlaying : null;
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        // Once detached (under raylib's audio lock) the hook is not called again.
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
+        sLimiter = null;
         // Every voice is unloaded with its clip below: no need to hand them back to the pools first.
         foreach (var voice in mPlaying.Values)
             voice.Halt();

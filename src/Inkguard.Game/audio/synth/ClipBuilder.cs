@@ -12,6 +12,11 @@ public sealed class ClipBuilder
     const double FadeOutSeconds = 0.006;
     const double DcCutoff = 18;
     const int ControlInterval = 16;
+    // Rounding to 16 bits must not lift a peak over the ceiling.
+    const double CeilingMargin = 0.02;
+    const int CeilingRounds = 4;
+    const int LevelSteps = 8;
+    const double LevelAccuracy = 0.02;
 
     readonly float[] mMix;
 
@@ -44,6 +49,11 @@ public sealed class ClipBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Tone tone, double start)
     {
+        // Unfiltered white noise puts most of its energy in the harshest octave.
+        if (tone.Wave == Waveform.Noise && tone.LowPass <= 0)
+        {
+            throw new InvalidOperationException($"Noise in clip \"{Name}\" has no low-pass");
+        }
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Ceiling(tone.Duration * SampleRate);
         double sweepTime = tone.SweepTime > 0 ? tone.SweepTime : tone.Length;
@@ -106,11 +116,12 @@ public sealed class ClipBuilder
     }
 
     /// <summary>
-    /// Removes any offset, pushes the mix by <paramref name="drive"/> into the soft limiter
-    /// (above 1 it gets denser), and scales it to the given peak.
+    /// Removes any offset and brings the clip to its family's loudness. The soft limiter holds the
+    /// loudest moments under the true-peak ceiling; where they still poke through between samples its
+    /// ceiling comes down and the level is found again.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public PcmClip Finish(double peakDb, double drive = 1)
+    public PcmClip Finish(SoundFamily family)
     {
         BlockDc();
         double peak = Peak();
@@ -118,20 +129,46 @@ public sealed class ClipBuilder
         {
             throw new InvalidOperationException($"Clip \"{Name}\" is silent");
         }
-        Scale(drive / peak);
-        SoftLimiter.Apply(mMix, 1.0);
-        Scale(Math.Pow(10, peakDb / 20) / Peak());
-        if (!Loop)
+        Scale(1 / peak);
+        float[] raw = (float[])mMix.Clone();
+        double target = LoudnessTargets.For(family);
+        double allowed = Decibels.ToGain(LoudnessTargets.TruePeakCeiling - CeilingMargin);
+        double ceiling = allowed;
+        double gain = Decibels.ToGain(target - Loudness());
+        for (int round = 0; round < CeilingRounds; round++)
         {
-            FadeEdges();
+            for (int step = 0; step < LevelSteps; step++)
+            {
+                raw.CopyTo(mMix, 0);
+                Scale(gain);
+                SoftLimiter.Apply(mMix, ceiling);
+                if (!Loop)
+                {
+                    FadeEdges();
+                }
+                double missing = target - Loudness();
+                if (Math.Abs(missing) < LevelAccuracy)
+                {
+                    break;
+                }
+                gain *= Decibels.ToGain(missing);
+            }
+            double truePeak = TruePeakDetector.Measure(mMix, Loop);
+            if (truePeak <= allowed)
+            {
+                break;
+            }
+            ceiling *= allowed / truePeak;
         }
         var samples = new short[mMix.Length];
         for (int i = 0; i < mMix.Length; i++)
         {
-            samples[i] = (short)Math.Clamp(Math.Round(mMix[i] * 32767.0), -32767, 32767);
+            samples[i] = (short)Math.Clamp(Math.Round(mMix[i] * 32768.0), -32767, 32767);
         }
-        return new PcmClip(Name, SampleRate, samples, Loop);
+        return new PcmClip(Name, family, SampleRate, samples, Loop);
     }
+
+    double Loudness() => Loop ? LoudnessMeter.Integrated(mMix, SampleRate, loop: true) : LoudnessMeter.LoudestBlock(mMix, SampleRate);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BlockDc()

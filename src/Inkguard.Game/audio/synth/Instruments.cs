@@ -17,7 +17,7 @@ public static class Instruments
 
     public static readonly IReadOnlyList<Tone> HiHat =
     [
-        new() { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.0008, 0.04), HighPass = 7000, Gain = 0.16 },
+        new() { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.0008, 0.04), HighPass = 7000, LowPass = 12000, Gain = 0.16 },
     ];
 
     public static readonly IReadOnlyList<Tone> Shaker =

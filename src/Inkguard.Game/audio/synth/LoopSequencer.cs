@@ -70,5 +70,5 @@ public sealed class LoopSequencer
         }
     }
 
-    public PcmClip Finish(double peakDb, double drive = 1) => mClip.Finish(peakDb, drive);
+    public PcmClip Finish() => mClip.Finish(SoundFamily.Music);
 }

@@ -43,15 +43,22 @@ public static class LoudnessMeter
         double[] power = Weighted(samples, sampleRate, loop);
         int block = BlockLength(sampleRate);
         int step = block / BlockSteps;
-        int starts = loop ? (power.Length + step - 1) / step : power.Length < block ? 0 : (power.Length - block) / step + 1;
+        int length = power.Length;
+        int starts = loop ? (length + step - 1) / step : length < block ? 0 : (length - block) / step + 1;
+        // Running sums make every block two look-ups; a loop's block past the end adds the start.
+        var running = new double[length + 1];
+        for (int i = 0; i < length; i++)
+        {
+            running[i + 1] = running[i] + power[i];
+        }
         var means = new double[starts];
         for (int b = 0; b < starts; b++)
         {
-            double sum = 0;
-            for (int i = 0; i < block; i++)
-            {
-                sum += power[(b * step + i) % power.Length];
-            }
+            int start = b * step;
+            int end = start + block;
+            double sum = end <= length
+                ? running[end] - running[start]
+                : running[length] - running[start] + running[Math.Min(end - length, length)];
             means[b] = sum / block;
         }
         double ungated = GatedMean(means, double.NegativeInfinity, AbsoluteGate);

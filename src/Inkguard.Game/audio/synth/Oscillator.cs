@@ -19,10 +19,7 @@ public static class Oscillator
             case Waveform.Sine:
                 return Sine(phase);
             case Waveform.Triangle:
-                // Shifted a quarter cycle so a note starts at zero.
-                double p = phase + 0.25;
-                p -= Math.Floor(p);
-                return 1.0 - 4.0 * Math.Abs(p - 0.5);
+                return BandLimitedTriangle.Sample(phase, step);
             case Waveform.Square:
                 double half = phase + 0.5;
                 half -= Math.Floor(half);

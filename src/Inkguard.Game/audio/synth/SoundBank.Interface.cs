@@ -8,7 +8,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(ClickDefaultButton), 0.06);
         clip.Add(new Tone { Frequency = 1300, EndFrequency = 650, SweepTime = 0.03, Envelope = Envelope.Pluck(0.001, 0.05), Gain = 0.8 }, 0);
         clip.Add(new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.0005, 0.008), HighPass = 2000, LowPass = 6000, Gain = 0.25 }, 0);
-        return clip.Finish(-6);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     static PcmClip ClickSelectLvButton()
@@ -16,7 +16,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(ClickSelectLvButton), 0.11);
         clip.Add(new Tone { Wave = Waveform.Triangle, Frequency = 1046.5, Envelope = Envelope.Pluck(0.001, 0.045), Gain = 0.6 }, 0);
         clip.Add(new Tone { Wave = Waveform.Triangle, Frequency = 1568, Envelope = Envelope.Pluck(0.001, 0.06), Gain = 0.5 }, 0.04);
-        return clip.Finish(-7);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     // A rising bloop as buttons pop onto the screen.
@@ -25,7 +25,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(ShowButtonSound), 0.12);
         clip.Add(new Tone { Frequency = 320, EndFrequency = 960, SweepTime = 0.08, Length = 0.08, Envelope = new(0.004, 0.1, 0, 0.01), Gain = 0.8 }, 0);
         clip.Add(new Tone { Wave = Waveform.Triangle, Frequency = 640, EndFrequency = 1920, SweepTime = 0.08, Envelope = Envelope.Pluck(0.004, 0.07), Gain = 0.15 }, 0);
-        return clip.Finish(-7);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     // Played every 0.1 s while the shop shuffles, so it fits inside that step.
@@ -34,7 +34,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(RandomSkin), 0.07);
         clip.Add(new Tone { Wave = Waveform.Square, Frequency = 1318.5, Envelope = Envelope.Pluck(0.001, 0.07), LowPass = 3000, Gain = 0.4 }, 0);
         clip.Add(new Tone { Frequency = 2637, Envelope = Envelope.Pluck(0.001, 0.03), Gain = 0.2 }, 0);
-        return clip.Finish(-10);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     // An airy whoosh: noise whose band opens and closes.
@@ -42,7 +42,7 @@ public sealed partial class SoundBank
     {
         var clip = new ClipBuilder(nameof(DragHandSound), 0.23);
         clip.Add(new Tone { Wave = Waveform.Noise, Length = 0.14, Envelope = new(0.1, 0.12, 0, 0.02), LowPass = 500, LowPassEnd = 3500, SweepTime = 0.22, Resonance = 1.6, Gain = 0.8 }, 0);
-        return clip.Finish(-9);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     // A light finger tap.
@@ -51,7 +51,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(TriggerHandSound), 0.09);
         clip.Add(new Tone { Frequency = 420, EndFrequency = 180, SweepTime = 0.05, Envelope = Envelope.Pluck(0.001, 0.09), Gain = 0.8 }, 0);
         clip.Add(new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.0005, 0.012), LowPass = 4000, Gain = 0.2 }, 0);
-        return clip.Finish(-8);
+        return clip.Finish(SoundFamily.Interface);
     }
 
     // Pencil on paper: a few quick strokes of band-limited noise with a gritty flutter.
@@ -75,6 +75,6 @@ public sealed partial class SoundBank
                 Gain = i % 2 == 0 ? 0.8 : 0.6,
             }, strokes[i]);
         }
-        return clip.Finish(-10);
+        return clip.Finish(SoundFamily.Gameplay);
     }
 }

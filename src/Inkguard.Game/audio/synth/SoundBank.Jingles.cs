@@ -17,7 +17,7 @@ public sealed partial class SoundBank
         }
         Chime(clip, Pitch.Hz("G6"), 0.46, 0.9, 0.25);
         Sparkle(clip, 0.5, 10, 0.7, 0.1);
-        return clip.Finish(-3);
+        return clip.Finish(SoundFamily.Rewards);
     }
 
     // A descending "wah-wah" on a muted horn-like tone, more cute than sad.
@@ -31,7 +31,7 @@ public sealed partial class SoundBank
             clip.Add(horn.At(Pitch.Midi(falling[i])), i * 0.3);
         }
         clip.Add(horn.At(Pitch.Midi("E4")) with { Length = 0.6, Envelope = new(0.03, 0.2, 0.7, 0.25), VibratoRate = 5.5, VibratoDepth = 0.35, LowPassEnd = 800, SweepTime = 0.6 }, 0.9);
-        return clip.Finish(-4);
+        return clip.Finish(SoundFamily.Rewards);
     }
 
     // Paper confetti: a flurry of short crinkles.
@@ -45,7 +45,7 @@ public sealed partial class SoundBank
             clip.Add(new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.002, 0.015 + 0.01 * (clip.Noise.Next() + 1)), HighPass = 2500 + 800 * clip.Noise.Next(), LowPass = 9000, Gain = level }, at);
             at += 0.012 + 0.014 * (clip.Noise.Next() + 1);
         }
-        return clip.Finish(-8);
+        return clip.Finish(SoundFamily.Rewards);
     }
 
     // A bright "ding-ding" for the check mark on a win.
@@ -54,7 +54,7 @@ public sealed partial class SoundBank
         var clip = new ClipBuilder(nameof(TickSound), 0.48);
         Chime(clip, Pitch.Hz("E6"), 0, 0.18, 0.45);
         Chime(clip, Pitch.Hz("B6"), 0.09, 0.4, 0.5);
-        return clip.Finish(-5);
+        return clip.Finish(SoundFamily.Rewards);
     }
 
     // An item-get fanfare: a quick climb and a sparkle.
@@ -71,6 +71,6 @@ public sealed partial class SoundBank
             Chime(clip, Pitch.Hz(climb[i]), i * 0.07, i == climb.Length - 1 ? 0.7 : 0.2, 0.4);
         }
         Sparkle(clip, 0.3, 9, 0.6, 0.12);
-        return clip.Finish(-3);
+        return clip.Finish(SoundFamily.Rewards);
     }
 }

@@ -2,9 +2,6 @@ namespace Inkguard.Game.Synth;
 
 public sealed partial class SoundBank
 {
-    const double MusicPeakDb = -6;
-    const double MusicDrive = 1.3;
-
     // Relaxed: 84 bpm, four bars of Cmaj7, Am7, Fmaj7, G under a soft electric piano.
     static PcmClip BGHomeMusic()
     {
@@ -16,7 +13,7 @@ public sealed partial class SoundBank
         loop.Rhythm(Instruments.Kick, "x . . . o . . .", 0.5, 0.6);
         loop.Rhythm(Instruments.Rim, ". . o . . . o .", 0.5, 0.6);
         loop.Rhythm(Instruments.Shaker, "o x o x o x o x", 0.5, 0.5);
-        return loop.Finish(MusicPeakDb, MusicDrive);
+        return loop.Finish();
     }
 
     // Light and playful: 126 bpm, eight bars of F, Dm, Bb, C with a bouncing bass and off-beat chords.
@@ -46,7 +43,7 @@ public sealed partial class SoundBank
         loop.Rhythm(Instruments.Kick, "x . . . x . . .", 0.5, 0.8);
         loop.Rhythm(Instruments.Snare, ". . x . . . x .", 0.5, 0.5);
         loop.Rhythm(Instruments.HiHat, "o x o x o x o x", 0.5, 0.6);
-        return loop.Finish(MusicPeakDb, MusicDrive);
+        return loop.Finish();
     }
 
     // Never played; shares the home loop rather than costing a third one at start-up.

@@ -54,19 +54,22 @@ public sealed class TruePeakDetector
         mHistory[mNext] = sample;
         mHistory[mNext + Taps] = sample;
         mNext = mNext + 1 == Taps ? 0 : mNext + 1;
-        // Oldest first: mHistory[mNext .. mNext + Taps).
+        // Oldest first: mHistory[mNext .. mNext + Taps). The three in-between points in one pass.
         var window = new ReadOnlySpan<double>(mHistory, mNext, Taps);
-        double peak = Math.Abs(window[Taps - 1 - Delay]);
-        foreach (double[] phase in sPhases)
+        ReadOnlySpan<double> first = sPhases[0];
+        ReadOnlySpan<double> second = sPhases[1];
+        ReadOnlySpan<double> third = sPhases[2];
+        double a = 0;
+        double b = 0;
+        double c = 0;
+        for (int i = 0; i < Taps; i++)
         {
-            double sum = 0;
-            for (int i = 0; i < Taps; i++)
-            {
-                sum += phase[i] * window[i];
-            }
-            peak = Math.Max(peak, Math.Abs(sum));
+            double x = window[i];
+            a += first[i] * x;
+            b += second[i] * x;
+            c += third[i] * x;
         }
-        return peak;
+        return Math.Max(Math.Abs(window[Taps - 1 - Delay]), Math.Max(Math.Abs(a), Math.Max(Math.Abs(b), Math.Abs(c))));
     }
 
     static double[][] BuildPhases()

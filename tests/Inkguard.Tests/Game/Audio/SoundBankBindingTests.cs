@@ -34,8 +34,8 @@ public sealed class SoundBankBindingTests
         Assert.Equal("BeeHitDog", controller.BeeHitDog.Clip?.Name);
         Assert.Equal("TickSound", controller.TickSound.Clip?.Name);
         Assert.Null(controller.DragHandSound.Clip);
-        Assert.Equal(0.6f, controller.BGGamePlayMusic.Volume);
-        Assert.Equal(0.6f, controller.LevelListMusic.Volume);
+        Assert.Equal(1f, controller.BGGamePlayMusic.Volume);
+        Assert.Equal(1f, controller.LevelListMusic.Volume);
         Assert.Equal(0.8f, controller.ClickSelectLvButton.Volume);
         Assert.Equal(1f, controller.GetIems.Volume);
     }

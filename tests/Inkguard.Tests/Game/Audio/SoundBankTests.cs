@@ -2,13 +2,8 @@ using Inkguard.Game.Synth;
 
 namespace Inkguard.Tests.Game.Audio;
 
-public sealed class SoundBankTests : IClassFixture<SoundBankTests.BankFixture>
+public sealed class SoundBankTests
 {
-    public sealed class BankFixture
-    {
-        public SoundBank Bank { get; } = SoundBank.Build();
-    }
-
     static readonly string[] sInterfaceSounds =
         ["ClickDefaultButton", "ClickSelectLvButton", "ShowButtonSound", "RandomSkin", "TriggerHandSound", "DragHandSound"];
 
@@ -17,12 +12,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.BankFixture>
     // -1 dBFS, the highest peak any clip may reach.
     const int PeakCeiling = 29204;
 
-    readonly SoundBank mBank;
-
-    public SoundBankTests(BankFixture fixture)
-    {
-        mBank = fixture.Bank;
-    }
+    readonly SoundBank mBank = BuiltBank.Bank;
 
     [Fact]
     public void EverySlotHasAClipInDeclaredOrder()

@@ -90,7 +90,7 @@ public sealed class SynthToolkitTests
         var loop = new LoopSequencer("wrap", 120, 4);
         var pad = new Tone { Envelope = new(0.05, 0, 1, 0.5), Gain = 0.5 };
         loop.Notes([pad], ". . . A4", 1);
-        var clip = loop.Finish(-6);
+        var clip = loop.Finish();
 
         // The release of the note on the last beat fills the first quarter second.
         int quarter = clip.SampleRate / 4;

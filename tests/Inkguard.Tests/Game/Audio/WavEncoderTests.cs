@@ -10,7 +10,7 @@ public sealed class WavEncoderTests
     public void WritesAHeaderThatReadsBackAndTheSamplesInOrder()
     {
         short[] samples = [0, 1, -1, short.MaxValue, -32767, 12345, -12345];
-        var bytes = WavEncoder.Encode(new PcmClip("test", 22050, samples, Loop: false));
+        var bytes = WavEncoder.Encode(new PcmClip("test", SoundFamily.Interface, 22050, samples, Loop: false));
         var span = bytes.AsSpan();
 
         Assert.Equal(44 + samples.Length * 2, bytes.Length);
