@@ -8,6 +8,12 @@ namespace Inkguard.Game;
 /// buttons size, place and take presses alike. Positions and sizes are canvas pixels (720x1280, y up),
 /// relative to the parent.
 /// </summary>
+/// <remarks>
+/// A panel is a static class in a file of its own (<see cref="GamePlayPanel"/>, <see cref="ResultPanel"/>):
+/// its Build makes every node under one root from <see cref="Panel"/>, leaves it shown or hidden as the
+/// screen starts, and returns a Parts record of what the controllers fill in and listen to. Handlers are
+/// bound by whoever composes the panels (<see cref="GameScene"/>), not by the panel.
+/// </remarks>
 public static class UINodes
 {
     // A canvas maps its 720x1280 pixels onto the camera's view, so interface objects have true world
