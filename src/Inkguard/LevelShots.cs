@@ -24,6 +24,8 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
 
     public float FrameTime => HeadlessHost.DefaultFrameTime;
 
+    public bool DrawsOnlyShots => true;
+
     public IEnumerable<string?> Frames(EngineContext context)
     {
         // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.

@@ -29,6 +29,9 @@ static class WindowRun
             Messages = stderr,
             Director = director,
             Hidden = director != null,
+            // A directed run keeps its own game time per frame, so nothing is gained by waiting for the display.
+            TargetFps = director != null ? 0 : 60,
+            VSync = director == null,
             Sound = sound,
             Art = () => GameArt.WindowBook,
         };

@@ -17,4 +17,10 @@ public interface IWindowDirector
     /// with the sequence.
     /// </summary>
     IEnumerable<string?> Frames(EngineContext context);
+
+    /// <summary>
+    /// True when only the frames written out need drawing: the others still run, in the same game time, but
+    /// are not drawn or shown. Drawing reads the scene and changes nothing in it, so the pictures are the same.
+    /// </summary>
+    bool DrawsOnlyShots => false;
 }

@@ -57,6 +57,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Work time of the last frame, for the debug overlay.</summary>
     public double LastFrameMilliseconds { get; set; }
 
+    /// <summary>False skips drawing the view: it keeps the last frame drawn.</summary>
+    public bool Drawing { get; set; } = true;
+
     /// <summary>Loads the font from the content folder (without it the built-in font is used) and uploads the art.</summary>
     public void LoadContent(string contentRoot, EngineLog log, ArtBook? art)
     {
@@ -91,6 +94,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineContext context)
     {
+        if (!Drawing)
+            return;
         mCamera = Camera.Main;
         mSizes = context.Sprites;
         mPixelsPerUnit = mCamera != null ? Screen.Height / (2f * mCamera.OrthographicSize) : Screen.PixelsPerUnit;

@@ -126,7 +126,14 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && frames.MoveNext())
         {
             long start = Stopwatch.GetTimestamp();
+            bool drawn = frames.Current != null || !director.DrawsOnlyShots;
+            services.Renderer.Drawing = drawn;
             context.RunFrame(director.FrameTime);
+            if (!drawn)
+            {
+                Raylib.PollInputEvents();
+                continue;
+            }
             if (frames.Current is { } path)
             {
                 if (!Screenshot.Capture(view, path, out string error))
