@@ -28,8 +28,10 @@ internal sealed class PhysicsBody
     bool mFixturesReordered;
     RigidbodyType2D mType;
     float mMass = float.NaN, mGravityScale = float.NaN, mLinearDrag = float.NaN, mAngularDrag = float.NaN;
-    bool mFreeze, mSimulated = true;
+    bool mFreeze, mSimulated = true, mContinuous;
     Vector2? mCenter;
+    // How far the shapes reach from the centre of mass; below 0 until measured after a change.
+    float mReach = -1f;
     Vector2 mSyncedPosition, mBodyPosition;
     float mSyncedRotation, mBodyRotation;
 
@@ -81,8 +83,51 @@ internal sealed class PhysicsBody
     {
         var body = mWorld.Library.CreateBody(position, rotation, type);
         body.SleepingAllowed = false;
+        body.IgnoreCCD = !mWorld.Sweeping;
         return body;
     }
+
+    /// <summary>
+    /// Whether this is a continuous body that may cross more than <paramref name="distance"/> in the
+    /// coming step, at its centre or at the far end of its shape as it turns.
+    /// </summary>
+    public bool MovesFast(float deltaTime, float distance)
+    {
+        if (!mContinuous || mType != RigidbodyType2D.Dynamic || !mSimulated || Removed)
+            return false;
+        if (mReach < 0f)
+            mReach = Reach();
+        float speed = Body.LinearVelocity.Length() + MathF.Abs(Body.AngularVelocity) * mReach;
+        return speed * deltaTime > distance;
+    }
+
+    // The farthest any of the shapes reaches from the centre of mass.
+    float Reach()
+    {
+        var center = Body.LocalCenter;
+        float reach = 0f;
+        foreach (var fixture in Body.FixtureList)
+        {
+            switch (fixture.Shape)
+            {
+                case CircleShape circle:
+                    reach = MathF.Max(reach, (circle.Position - center).Length() + circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    foreach (var corner in polygon.Vertices)
+                        reach = MathF.Max(reach, (corner - center).Length());
+                    break;
+                case ChainShape chain:
+                    foreach (var point in chain.Vertices)
+                        reach = MathF.Max(reach, (point - center).Length());
+                    break;
+            }
+        }
+        return reach;
+    }
+
+    /// <summary>Whether dynamic bodies are swept against this one in the coming steps (when it is not dynamic).</summary>
+    public void SetSweptAgainst(bool swept) => Body.IgnoreCCD = !swept;
 
     static AetherBodyType ToLibrary(RigidbodyType2D type) => type switch
     {
@@ -117,6 +162,7 @@ internal sealed class PhysicsBody
             Body.BodyType = ToLibrary(mType);
             mMassDirty = true;
         }
+        mContinuous = rb.CollisionDetection == CollisionDetectionMode2D.Continuous;
         if (rb.FreezeRotation != mFreeze)
         {
             mFreeze = rb.FreezeRotation;
@@ -153,6 +199,7 @@ internal sealed class PhysicsBody
     void ApplyMass()
     {
         mMassDirty = false;
+        mReach = -1f;
         if (mType != RigidbodyType2D.Dynamic)
             return;
         Body.ResetMassData();

@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
+    // A continuous body moving more than this in a step could pass through something thin.
+    const float SweepDistance = 0.05f;
+
     readonly EngineContext mContext;
     readonly List<PhysicsBody> mBodies = new();
     readonly List<Collider2D> mColliders = new();
@@ -50,6 +53,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaTime)
     {
         Flush();
+        UpdateSweeping(deltaTime);
         var gravity = Gravity;
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].ApplyScaledGravity(gravity);
@@ -57,6 +61,23 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].PushPose();
         CollectEntries();
+    }
+
+    /// <summary>Whether this step sweeps dynamic bodies against static and kinematic ones.</summary>
+    internal bool Sweeping { get; private set; }
+
+    // Sweeping (the library's continuous collision) is a good part of a step and allocates: it runs only
+    // in steps where a continuous body moves far enough to pass through something thin.
+    void UpdateSweeping(float deltaTime)
+    {
+        bool sweep = false;
+        for (int i = 0; i < mBodies.Count && !sweep; i++)
+            sweep = mBodies[i].MovesFast(deltaTime, SweepDistance);
+        if (sweep == Sweeping)
+            return;
+        Sweeping = sweep;
+        for (int i = 0; i < mBodies.Count; i++)
+            mBodies[i].SetSweptAgainst(sweep);
     }
 
     /// <summary>Brings every body in line with its components and objects (before a step or a query).</summary>

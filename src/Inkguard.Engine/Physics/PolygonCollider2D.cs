@@ -20,8 +20,20 @@ public sealed class PolygonCollider2D : Collider2D
     List<Vector2[]>? mConvexPieces;
     Vector2[]? mPiecesForPoints;
 
-    // A ribbon's steps from the middle of the ring outwards (null where a step is flat), and its pieces.
+    // A merged piece may cover this much more area than its steps, as a share of theirs; and a run is kept
+    // short, so that redoing the newest one while the ribbon grows stays cheap.
+    const float MaxExtraArea = 0.05f;
+    const int MaxRunSteps = 16;
+    const int MaxPieceCorners = 8;
+
+    // A ribbon's steps from the middle of the ring outwards (null where a step is flat) with their areas;
+    // the runs of steps merged into one piece (where each ends, its piece); and the pieces.
     readonly List<Vector2[]?> mRibbonSteps = new();
+    readonly List<float> mStepAreas = new();
+    readonly List<int> mRunEnds = new();
+    readonly List<Vector2[]?> mRunPieces = new();
+    List<Vector2> mMerged = new(16);
+    List<Vector2> mTrial = new(16);
     readonly List<Vector2[]> mRibbonPieces = new();
     readonly List<Vector2[]> mNewPieces = new();
     readonly List<Vector2> mQuad = new(4);
@@ -83,12 +95,13 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>
-    /// Sets the points to the outline of a ribbon (copied) and the shape to one convex piece per step along
-    /// it. The ring runs forward along one side and back along the other, so it has an even count 2k, and
-    /// point j faces its mirror 2k − 1 − j across the ribbon; piece j is the hull of points j, j + 1 and
-    /// their mirrors. Flat pieces (a ribbon of no width, repeated points) are left out without a warning.
-    /// A ribbon that only changed at the ring's two ends keeps the pieces (and fixtures) of its middle.
-    /// Returns how many pieces were kept.
+    /// Sets the points to the outline of a ribbon (copied) and the shape to convex pieces along it. The ring
+    /// runs forward along one side and back along the other, so it has an even count 2k, and point j faces
+    /// its mirror 2k − 1 − j across the ribbon; step j is the hull of points j, j + 1 and their mirrors.
+    /// Runs of consecutive steps become one piece, the hull of their corners, while that hull has at most
+    /// eight corners and adds little area to the steps it covers. Flat steps (a ribbon of no width,
+    /// repeated points) are left out without a warning. A ribbon that only changed at the ring's two ends
+    /// keeps the pieces (and fixtures) of its middle. Returns how many pieces were kept.
     /// </summary>
     public int SetRibbon(IReadOnlyList<Vector2> ring)
     {
@@ -97,10 +110,11 @@ public sealed class PolygonCollider2D : Collider2D
             Engine.Log.Warning($"PolygonCollider2D on '{Transform.GetPath()}': a ribbon needs an even number of points, got {count}; the last is left out.");
         int half = count / 2;
         int steps = Math.Max(0, half - 1);
-        // Steps are held from the middle of the ring outwards; those whose four corners are as last time keep their piece.
+        // Steps are held from the middle of the ring outwards; those whose four corners are as last time are kept.
         bool wasRibbon = mConvexPieces != null && ReferenceEquals(mConvexPieces, mRibbonPieces) && ReferenceEquals(Points, mPiecesForPoints);
         int same = wasRibbon ? SameSteps(Points, ring, steps) : 0;
         mRibbonSteps.RemoveRange(same, mRibbonSteps.Count - same);
+        mStepAreas.RemoveRange(same, mStepAreas.Count - same);
         for (int s = same; s < steps; s++)
         {
             mQuad.Clear();
@@ -110,25 +124,42 @@ public sealed class PolygonCollider2D : Collider2D
             mQuad.Add(ring[half + s + 1]);
             // At a sharp turn the two sides cross: the hull still covers the step.
             Geometry.ConvexHull(mQuad);
-            mRibbonSteps.Add(TryKeep(mQuad, out var corners) ? corners : null);
+            bool usable = IsUsable(mQuad, out float area);
+            mRibbonSteps.Add(usable ? mQuad.ToArray() : null);
+            mStepAreas.Add(usable ? area : 0f);
         }
 
-        // The pieces run from the ring's start, so the kept ones are the last.
-        int kept = 0;
-        for (int s = 0; s < same; s++)
+        // A run was closed by the step after it: it stands while that step is unchanged.
+        int keptRuns = 0;
+        while (keptRuns < mRunEnds.Count && mRunEnds[keptRuns] < same)
+            keptRuns++;
+        int keptPieces = 0;
+        for (int r = 0; r < keptRuns; r++)
         {
-            if (mRibbonSteps[s] != null)
-                kept++;
+            if (mRunPieces[r] != null)
+                keptPieces++;
         }
-        mRibbonPieces.RemoveRange(0, mRibbonPieces.Count - kept);
-        mNewPieces.Clear();
-        for (int s = steps - 1; s >= same; s--)
+        mRunEnds.RemoveRange(keptRuns, mRunEnds.Count - keptRuns);
+        mRunPieces.RemoveRange(keptRuns, mRunPieces.Count - keptRuns);
+        int start = keptRuns > 0 ? mRunEnds[^1] : 0;
+        while (start < steps)
         {
-            if (mRibbonSteps[s] is { } piece)
+            int end = MergeRun(start, steps, out var piece);
+            mRunEnds.Add(end);
+            mRunPieces.Add(piece);
+            start = end;
+        }
+
+        // The pieces run from the ring's start (the newest steps), so the kept ones are the last.
+        mRibbonPieces.RemoveRange(0, mRibbonPieces.Count - keptPieces);
+        mNewPieces.Clear();
+        for (int r = mRunPieces.Count - 1; r >= keptRuns; r--)
+        {
+            if (mRunPieces[r] is { } piece)
                 mNewPieces.Add(piece);
         }
         mRibbonPieces.InsertRange(0, mNewPieces);
-        mStableTail = wasRibbon ? Math.Min(kept, mStableTail) : 0;
+        mStableTail = wasRibbon ? Math.Min(keptPieces, mStableTail) : 0;
 
         var points = new Vector2[count];
         for (int i = 0; i < count; i++)
@@ -139,6 +170,35 @@ public sealed class PolygonCollider2D : Collider2D
         mPiecesForPoints = points;
         ShapeDirty = true;
         return mRibbonPieces.Count;
+    }
+
+    // The run of steps from start: the hull grows step by step while it stays a valid piece close to the
+    // steps' own area. Returns the step after the run; the piece is null for a flat step alone.
+    int MergeRun(int start, int steps, out Vector2[]? piece)
+    {
+        piece = mRibbonSteps[start];
+        if (piece == null)
+            return start + 1;
+        mMerged.Clear();
+        mMerged.AddRange(piece);
+        float covered = mStepAreas[start];
+        int end = start + 1;
+        while (end < steps && end - start < MaxRunSteps && mRibbonSteps[end] is { } next)
+        {
+            mTrial.Clear();
+            mTrial.AddRange(mMerged);
+            mTrial.AddRange(next);
+            Geometry.ConvexHull(mTrial);
+            float area = Geometry.SignedArea(mTrial);
+            float withNext = covered + mStepAreas[end];
+            if (mTrial.Count > MaxPieceCorners || area - withNext > MaxExtraArea * withNext)
+                break;
+            (mMerged, mTrial) = (mTrial, mMerged);
+            covered = withNext;
+            end++;
+        }
+        piece = mMerged.ToArray();
+        return end;
     }
 
     // How many steps from the middle of the ribbon outwards have the same four corners in both rings.
@@ -159,6 +219,16 @@ public sealed class PolygonCollider2D : Collider2D
     static bool TryKeep(List<Vector2> ring, out Vector2[] corners)
     {
         corners = Array.Empty<Vector2>();
+        if (!IsUsable(ring, out _))
+            return false;
+        corners = ring.ToArray();
+        return true;
+    }
+
+    // Finite, with some area; turned counter-clockwise in place.
+    static bool IsUsable(List<Vector2> ring, out float area)
+    {
+        area = 0f;
         if (ring.Count < 3)
             return false;
         foreach (var p in ring)
@@ -166,12 +236,14 @@ public sealed class PolygonCollider2D : Collider2D
             if (!AetherConvert.IsFinite(p))
                 return false;
         }
-        float area = Geometry.SignedArea(ring);
+        area = Geometry.SignedArea(ring);
         if (MathF.Abs(area) < ShapeBuilder.MinArea)
             return false;
-        corners = ring.ToArray();
         if (area < 0)
-            Array.Reverse(corners);
+        {
+            ring.Reverse();
+            area = -area;
+        }
         return true;
     }
 

@@ -27,6 +27,9 @@ public sealed class Rigidbody2D : Component
 
     public bool FreezeRotation;
 
+    /// <summary>Continuous for a thin body that may move fast, so that it does not pass through walls; discrete is cheaper.</summary>
+    public CollisionDetectionMode2D CollisionDetection = CollisionDetectionMode2D.Discrete;
+
     /// <summary>Off: the body and its colliders take no part in the simulation nor in queries.</summary>
     public bool Simulated = true;
 

@@ -141,7 +141,7 @@ public sealed class ColliderTests
     }
 
     [Fact]
-    public void RibbonBecomesOnePiecePerStepEvenThroughAUTurnAndFallsOntoTheFloor()
+    public void RibbonMergesItsStepsEvenThroughAUTurnAndFallsOntoTheFloor()
     {
         using var engine = new EngineFixture();
         Box("floor", new Vector2(0f, -1f), new Vector2(10f, 1f));
@@ -154,8 +154,9 @@ public sealed class ColliderTests
 
         int kept = polygon.SetRibbon(ring);
 
-        // Five steps; the one between the repeated points has no area.
-        Assert.Equal(4, kept);
+        // Five steps: the two straight ones merge, the one between the repeated points has no area, and
+        // the two of the hairpin stay apart (their hull would fill the bend).
+        Assert.Equal(3, kept);
         Assert.Equal(ring, polygon.Points);
         Assert.True(polygon.OverlapPoint(new Vector2(-0.5f, 2.05f)));
         Assert.True(polygon.OverlapPoint(new Vector2(0.5f, 2.12f)));
@@ -166,6 +167,54 @@ public sealed class ColliderTests
         var position = PositionOf(line);
         Assert.True(float.IsFinite(position.X) && float.IsFinite(line.Transform.EulerZ));
         Assert.InRange(position.Y, -0.6f, -0.3f);
+    }
+
+    // A gentle arc merges several steps a piece, a tight one fewer; a straight ribbon runs to the longest
+    // run. Every piece is a valid polygon, the pieces cover every step, and they add little area.
+    [Theory]
+    [InlineData(0.3f, 2.5f, 24, 6)]
+    [InlineData(2f, 2.5f, 24, 12)]
+    [InlineData(0f, 8f, 80, 5)]
+    public void RibbonStepsMergeIntoFewerPiecesThatStayCloseToTheRibbon(float bend, float length, int steps, int maxPieces)
+    {
+        using var engine = new EngineFixture();
+        var line = Place("line", Vector2.Zero);
+        line.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var polygon = line.AddComponent<PolygonCollider2D>();
+        var spine = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float along = length * i / steps;
+            // A circle of radius 1 / bend, or a straight line without bend.
+            spine[i] = bend == 0f ? new Vector2(along, 0f) : new Vector2(MathF.Sin(along * bend), 1f - MathF.Cos(along * bend)) / bend;
+        }
+
+        int pieces = polygon.SetRibbon(Ribbon(spine, 0.08f));
+
+        Assert.InRange(pieces, 2, maxPieces);
+        for (int i = 0; i < steps; i++)
+        {
+            var middle = (spine[i] + spine[i + 1]) / 2f;
+            Assert.True(polygon.OverlapPoint(middle), $"step {i} ({middle}) is outside the pieces");
+        }
+        Assert.Equal(pieces, polygon.ShapeCount);
+        var outline = new List<Vector2>();
+        float area = 0f;
+        for (int piece = 0; polygon.GetWorldOutline(piece, outline); piece++)
+        {
+            Assert.InRange(outline.Count, 3, 8);
+            area += MathF.Abs(SignedArea(outline));
+        }
+        // The ribbon's own area is its length times its width, for any bend.
+        Assert.InRange(area, 0.16f * length * 0.98f, 0.16f * length * 1.05f);
+    }
+
+    static float SignedArea(List<Vector2> ring)
+    {
+        float sum = 0f;
+        for (int i = 0; i < ring.Count; i++)
+            sum += ring[i].X * ring[(i + 1) % ring.Count].Y - ring[(i + 1) % ring.Count].X * ring[i].Y;
+        return sum / 2f;
     }
 
     [Fact]

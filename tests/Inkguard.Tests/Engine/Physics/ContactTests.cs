@@ -85,6 +85,9 @@ public sealed class ContactTests
         var frozen = Ball("frozen", new Vector2(3f, 2f), 0.3f);
         // Lands later, after both handlers ran, and must land normally.
         var witness = Ball("witness", new Vector2(0f, 8f), 0.3f);
+        // Frozen where the touch is found: swept, they are found on the floor's surface, not sunk into it.
+        foreach (var ball in new[] { doomed, frozen, witness })
+            Body(ball).CollisionDetection = CollisionDetectionMode2D.Continuous;
         engine.Host.RunSeconds(0.05);
         int bodiesBefore = engine.Context.Physics.BodyCount;
 

@@ -7,7 +7,7 @@ namespace Inkguard.Tests.Engine.Physics;
 public sealed class DeterminismTests
 {
     // Pinned: a change here means the simulation itself changed. Update only on purpose.
-    const ulong PinnedHash = 0x7982B48C2637D25EUL;
+    const ulong PinnedHash = 0xBB4426457F8E0A50UL;
 
     static ulong RunScene()
     {

@@ -41,7 +41,8 @@ public sealed class ColliderShapeTests
         Assert.Equal(0.3f, across.Length(), 4);
         Assert.Equal(0f, Vector2.Dot(across, Vector2.Normalize(lastSegment)), 3);
         game.Host.RunFrame();
-        Assert.Equal(n - 1, polygon.ShapeCount);
+        // A straight stroke: its steps merge into far fewer pieces, which still hold the centre of mass.
+        Assert.InRange(polygon.ShapeCount, 1, (n - 1) / 3);
         Assert.True(polygon.OverlapPoint(game.Draw.pathRigidbody!.WorldCenterOfMass));
     }
 

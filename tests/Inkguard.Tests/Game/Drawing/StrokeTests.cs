@@ -35,12 +35,19 @@ public sealed class StrokeTests
         var body = path.GetComponent<Rigidbody2D>()!;
         Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
         Assert.NotNull(path.GetComponent<FreezeMoving>());
-        // One quad for every segment between the recorded vertices.
         int n = game.Draw.newVerticies.Count - 1;
         Assert.InRange(n, 15, 25);
         Assert.Equal(n, path.GetComponent<LineRenderer>()!.PositionCount);
         game.Host.RunFrame();
-        Assert.Equal(n - 1, path.GetComponent<PolygonCollider2D>()!.ShapeCount);
+        // The two straight runs each merge into a few pieces that still cover every segment.
+        var polygon = path.GetComponent<PolygonCollider2D>()!;
+        Assert.InRange(polygon.ShapeCount, 2, (n - 1) / 3);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var middle = (game.Draw.newVerticies[i] + game.Draw.newVerticies[i + 1]) / 2f;
+            var world = path.Transform.TransformPoint(new Vector3(middle, 0f));
+            Assert.True(polygon.OverlapPoint(new Vector2(world.X, world.Y)), $"segment {i} of {n - 1} lies outside the collider");
+        }
         Assert.Null(path.GetComponent<EdgeCollider2D>());
 
         float y = path.Transform.Position.Y;
