@@ -13,12 +13,13 @@ public static class GameBoot
     public static void Install(EngineContext context) => Install(context, GameSounds.Silent);
 
     /// <summary>
-    /// Installs the game into a new run: sprite sizes, scenes with their sound clips,
+    /// Installs the game into a new run: layer names, sprite sizes, scenes with their sound clips,
     /// services and first scene. With a <paramref name="startLevel"/> the game scene starts a level once it
     /// runs: that level (from 1), or with 0 the level the player played last.
     /// </summary>
     public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null)
     {
+        GameLayers.Register(context.Layers);
         SpriteSizes.Define(context.Sprites);
         // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
         context.Scenes.Register(0, static c => c.Scenes.LoadScene(GameScene.Index));

@@ -26,7 +26,7 @@ public sealed partial class EngineContext
         Time = new EngineTime();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
-        Templates = new TemplateLibrary(Log, options.ContentRoot);
+        Templates = new TemplateLibrary(Log, options.ContentRoot, Layers);
         CreateSystems();
         Platform.Attach(this);
         Current = this;
@@ -52,6 +52,9 @@ public sealed partial class EngineContext
     public SceneManager Scenes { get; }
 
     public TemplateLibrary Templates { get; }
+
+    /// <summary>The run's layer names: the engine's own, and those the game names at boot.</summary>
+    public LayerNames Layers { get; } = new();
 
     /// <summary>Live objects, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => mObjects;

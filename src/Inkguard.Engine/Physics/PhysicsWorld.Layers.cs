@@ -6,14 +6,14 @@ namespace Inkguard.Engine;
 public sealed partial class PhysicsWorld
 {
     // Bit b of entry a: layer a collides with layer b. Kept symmetric.
-    readonly int[] mCollisionMasks = new int[Layers.Count];
+    readonly int[] mCollisionMasks = new int[LayerNames.Count];
 
     /// <summary>Makes two layers pass through each other (or collide again); a layer may ignore itself.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        if (layer1 is < 0 or >= Layers.Count || layer2 is < 0 or >= Layers.Count)
+        if (layer1 is < 0 or >= LayerNames.Count || layer2 is < 0 or >= LayerNames.Count)
         {
-            Log.Warning($"IgnoreLayerCollision: layers {layer1} and {layer2} must lie in 0..{Layers.Count - 1}.");
+            Log.Warning($"IgnoreLayerCollision: layers {layer1} and {layer2} must lie in 0..{LayerNames.Count - 1}.");
             return;
         }
         if (ignore)
@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        layer1 is >= 0 and < Layers.Count && layer2 is >= 0 and < Layers.Count && (mCollisionMasks[layer1] & (1 << layer2)) == 0;
+        layer1 is >= 0 and < LayerNames.Count && layer2 is >= 0 and < LayerNames.Count && (mCollisionMasks[layer1] & (1 << layer2)) == 0;
 
     // The library has 31 category bits: layers 30 and 31 share the last one.
     static Category ToCategories(int layerMask)
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Gives a collider's fixtures its layer's filter, its trigger flag and its material.</summary>
     internal void RefreshFixtureProperties(Collider2D collider)
     {
-        int layer = Math.Clamp(collider.GameObject.Layer, 0, Layers.Count - 1);
+        int layer = Math.Clamp(collider.GameObject.Layer, 0, LayerNames.Count - 1);
         var material = collider.SharedMaterial;
         float friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
         float bounciness = material?.Bounciness ?? 0f;

@@ -10,7 +10,7 @@ namespace Inkguard.Engine;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int DefaultRaycastLayers = ~(1 << LayerNames.IgnoreRaycast);
 
     readonly RayCastReportFixtureDelegate mRayCallback;
     readonly QueryReportFixtureDelegate mPointCallback;
@@ -118,5 +118,5 @@ public sealed partial class PhysicsWorld
     }
 
     static bool Accepts(Collider2D collider, int layerMask) =>
-        collider.InWorld && (layerMask & (1 << Math.Clamp(collider.GameObject.Layer, 0, Layers.Count - 1))) != 0;
+        collider.InWorld && (layerMask & (1 << Math.Clamp(collider.GameObject.Layer, 0, LayerNames.Count - 1))) != 0;
 }

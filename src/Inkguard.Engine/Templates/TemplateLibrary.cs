@@ -9,13 +9,17 @@ public sealed class TemplateLibrary
     readonly EngineLog mLog;
     readonly Dictionary<string, GameObject> mCache = new(StringComparer.Ordinal);
 
-    internal TemplateLibrary(EngineLog log, string contentRoot)
+    internal TemplateLibrary(EngineLog log, string contentRoot, LayerNames layers)
     {
         mLog = log;
         ContentRoot = contentRoot;
+        Layers = layers;
     }
 
     public string ContentRoot { get; }
+
+    /// <summary>The names a template's "layer" may give.</summary>
+    internal LayerNames Layers { get; }
 
     /// <summary>The template at that path, or null after logging why it could not be loaded.</summary>
     public GameObject? Load(string path)

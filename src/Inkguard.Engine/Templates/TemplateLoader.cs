@@ -13,6 +13,8 @@ internal sealed class TemplateLoader(TemplateLibrary library)
 
     public IReadOnlyDictionary<string, GameObject?> Loaded => mRoots;
 
+    public TemplateLibrary Library => library;
+
     public GameObject Get(string path, bool forPlacement)
     {
         TemplatePath.Check(path);

@@ -152,7 +152,7 @@ internal sealed class TemplateReader : IDisposable
     {
         if (json.ValueKind != JsonValueKind.String)
             throw Property(path, "layer", "a layer name", json);
-        int layer = Layers.NameToLayer(json.GetString()!);
+        int layer = mLoader.Library.Layers.NameToLayer(json.GetString()!);
         return layer >= 0 ? layer : throw Error(path, $"unknown layer \"{json.GetString()}\"");
     }
 

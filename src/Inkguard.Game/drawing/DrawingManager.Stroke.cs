@@ -136,7 +136,7 @@ public sealed partial class DrawingManager
             int n = newVerticies.Count - 1;
             CalculatesPrevCenterOfMassAndMass(n);
 
-            clone.Layer = Layers.NameToLayer(DrawingLayer);
+            clone.Layer = Engine.Layers.NameToLayer(GameLayers.Drawing);
             clone.Tag = Tag.DRAWING_OBJECT;
 
             pathLineRenderer.PositionCount = n;

@@ -14,8 +14,6 @@ public sealed partial class DrawingManager : Component
     static readonly RunLocal<int> sCloneNumber = new();
 
     internal const string PathNamePrefix = "Drawing";
-    const string DrawingLayer = "Drawing";
-    const string PointerLayer = "OnDraw";
 
     public LineRenderer? pathLineRenderer;
     public EdgeCollider2D? pathEdgeCollider;
@@ -86,7 +84,7 @@ public sealed partial class DrawingManager : Component
 
     protected override void Awake()
     {
-        int onDraw = Layers.NameToLayer(PointerLayer);
+        int onDraw = Engine.Layers.NameToLayer(GameLayers.OnDraw);
         Engine.Physics.IgnoreLayerCollision(onDraw, onDraw);
         cloneNumber = 0;
         mStartDraw = false;

@@ -14,6 +14,7 @@ public sealed class ActorArtTests
         var drawn = SpriteCatalogue.All.Select(definition => definition.Name).ToHashSet();
         var frames = new SpriteFrames(drawn.Contains);
         using var host = new HeadlessHost(new EngineOptions { ContentRoot = PlayOptions.ShippedContent, Log = new EngineLog() });
+        Inkguard.Game.GameLayers.Register(host.Context.Layers);
         var missing = new List<string>();
         foreach (string file in Directory.EnumerateFiles(Path.Combine(PlayOptions.ShippedContent, "Actors"), "*.json", SearchOption.AllDirectories))
         {

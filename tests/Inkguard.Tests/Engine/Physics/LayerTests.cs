@@ -12,14 +12,15 @@ public sealed class LayerTests
     public void LayerIgnoringItselfLetsItsBodiesPassThroughEachOther(bool ignore, float expectedTopY)
     {
         using var engine = new EngineFixture();
-        int onDraw = Layers.NameToLayer("OnDraw");
+        // Numbers only: what a layer is called does not matter to the physics.
+        const int onDraw = 8, other = 11;
         if (ignore)
             engine.Context.Physics.IgnoreLayerCollision(onDraw, onDraw);
         Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
         Box("lower", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic, onDraw);
         var upper = Box("upper", new Vector2(0f, 3f), Vector2.One, RigidbodyType2D.Dynamic, onDraw);
         // Other layers still meet the layer.
-        var bee = Ball("bee", new Vector2(3f, 3f), 0.3f, layer: Layers.NameToLayer("Bee"));
+        var bee = Ball("bee", new Vector2(3f, 3f), 0.3f, layer: other);
         Box("step", new Vector2(3f, 0.5f), Vector2.One, RigidbodyType2D.Static, onDraw);
 
         engine.Host.RunSeconds(2);

@@ -10,7 +10,7 @@ public sealed class QueryTests
     public void RayFromAToBListsEveryColliderInBetweenNearestFirst()
     {
         using var engine = new EngineFixture();
-        int wall = Layers.NameToLayer("Wall");
+        const int wall = 12;
         var start = Ball("start", Vector2.Zero, 0.5f, bodyType: null);
         // Out of order on purpose; a capsule of three pieces must come back once.
         var far = Box("far", new Vector2(6f, 0f), Vector2.One);
@@ -45,8 +45,7 @@ public sealed class QueryTests
     public void PointQueryHonoursTheLayerMaskAndTheObjectsScale()
     {
         using var engine = new EngineFixture();
-        int hazard = Layers.NameToLayer("Hazard");
-        int prop = Layers.NameToLayer("Prop");
+        const int wall = 12, hazard = 13, prop = 14, unused = 15;
         var spikes = Box("spikes", Vector2.Zero, new Vector2(2f, 2f), layer: hazard);
         var crate = Box("crate", new Vector2(0.5f, 0f), new Vector2(2f, 2f), RigidbodyType2D.Static, prop);
         var pointer = Ball("pointer", new Vector2(5f, 0f), 0.5f, RigidbodyType2D.Kinematic, prop);
@@ -56,8 +55,8 @@ public sealed class QueryTests
 
         Assert.Same(spikes.GetComponent<Collider2D>(), physics.OverlapPoint(new Vector2(0.2f, 0f), 1 << hazard));
         Assert.Same(crate.GetComponent<Collider2D>(), physics.OverlapPoint(new Vector2(0.2f, 0f), 1 << prop));
-        Assert.Equal(2, physics.OverlapPointAll(new Vector2(0.2f, 0f), found, Layers.GetMask("Hazard", "Prop")));
-        Assert.Null(physics.OverlapPoint(new Vector2(0.2f, 0f), Layers.GetMask("Wall", "Bee")));
+        Assert.Equal(2, physics.OverlapPointAll(new Vector2(0.2f, 0f), found, (1 << hazard) | (1 << prop)));
+        Assert.Null(physics.OverlapPoint(new Vector2(0.2f, 0f), (1 << wall) | (1 << unused)));
         Assert.Null(physics.OverlapPoint(new Vector2(-0.9f, 0f), 1 << prop));
 
         // Scaled 3 times, the pointer's circle reaches 1.5 from its centre.

@@ -19,7 +19,11 @@ public sealed class TemplateFixture : IDisposable
         ContentRoot = mScratch == null ? FixtureContent : mScratch.File("content");
         Log.AddSink(Captured);
         Host = new HeadlessHost(new EngineOptions { Seed = 1, Log = Log, ContentRoot = ContentRoot });
+        Context.Layers.Define(PropLayer, "Prop");
     }
+
+    /// <summary>The layer the fixtures name "Prop", as a game would name it before reading templates.</summary>
+    public const int PropLayer = 14;
 
     public string ContentRoot { get; }
 

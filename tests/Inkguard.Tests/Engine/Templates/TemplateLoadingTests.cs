@@ -12,7 +12,7 @@ public sealed class TemplateLoadingTests
         var root = engine.LoadOrFail("Probes/AllKinds");
 
         Assert.True(root.IsTemplate);
-        Assert.Equal(("Kennel", "kennel", Layers.NameToLayer("Prop")), (root.Name, root.Tag, root.Layer));
+        Assert.Equal(("Kennel", "kennel", TemplateFixture.PropLayer), (root.Name, root.Tag, root.Layer));
         Assert.Equal(new Vector3(1, 2, 0), root.Transform.LocalPosition);
         Assert.Equal(30f, root.Transform.LocalEulerZ);
         Assert.Equal(new Vector3(0.5f), root.Transform.LocalScale);

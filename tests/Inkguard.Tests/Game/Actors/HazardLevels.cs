@@ -61,7 +61,7 @@ public static class HazardLevels
     /// </summary>
     public static Rigidbody2D Line(GameFixture game, Vector2 from, Vector2 to, RigidbodyType2D type = RigidbodyType2D.Dynamic, float gravity = 0f)
     {
-        var line = new GameObject("Line") { Tag = Tag.DRAWING_OBJECT, Layer = Layers.NameToLayer("Drawing") };
+        var line = new GameObject("Line") { Tag = Tag.DRAWING_OBJECT, Layer = game.Context.Layers.NameToLayer(GameLayers.Drawing) };
         var middle = (from + to) / 2f;
         var along = to - from;
         line.Transform.Position = new Vector3(middle, 0f);

@@ -47,7 +47,7 @@ public sealed class LevelControllerTests
         Assert.All(walls, w => Assert.Equal(Vector3.One, w.LocalScale));
         Assert.Equal(2.88f, walls[0].Position.X, 4);
         Assert.Equal(5.12f, walls[0].Position.Y, 4);
-        Assert.All(walls, w => Assert.Equal((Tag.WALL, "Wall"), (w.GameObject.Tag, Layers.LayerToName(w.GameObject.Layer))));
+        Assert.All(walls, w => Assert.Equal((Tag.WALL, "Wall"), (w.GameObject.Tag, game.Context.Layers.LayerToName(w.GameObject.Layer))));
     }
 
     [Fact]
@@ -113,6 +113,7 @@ public sealed class LevelControllerTests
     public void TheShippedLevelPartsLoad(string path)
     {
         using var host = new HeadlessHost(new EngineOptions { ContentRoot = Inkguard.Play.PlayOptions.ShippedContent });
+        GameLayers.Register(host.Context.Layers);
 
         Assert.True(host.Context.Templates.TryLoad(path, out _, out string error), error);
     }

@@ -19,7 +19,7 @@ public sealed class StrokeTests
         game.Press(new Vector2(-1f, 1f));
         var path = game.Path(0)!;
         Assert.Equal(RigidbodyType2D.Kinematic, path.GetComponent<Rigidbody2D>()!.BodyType);
-        Assert.Equal(Layers.NameToLayer("OnDraw"), path.Layer);
+        Assert.Equal(game.Context.Layers.NameToLayer(GameLayers.OnDraw), path.Layer);
         Assert.Same(path, game.Manager._drawObj);
         Assert.Same(game.Manager._currentLevel!.Transform, path.Transform.Parent);
         game.MoveTo(new Vector2(1f, 1f));
@@ -31,7 +31,7 @@ public sealed class StrokeTests
         Assert.False(game.Draw.Enabled);
         Assert.True(game.Manager._isDrawnCompleted);
         Assert.Equal(Tag.DRAWING_OBJECT, path.Tag);
-        Assert.Equal(Layers.NameToLayer("Drawing"), path.Layer);
+        Assert.Equal(game.Context.Layers.NameToLayer(GameLayers.Drawing), path.Layer);
         var body = path.GetComponent<Rigidbody2D>()!;
         Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
         Assert.NotNull(path.GetComponent<FreezeMoving>());
