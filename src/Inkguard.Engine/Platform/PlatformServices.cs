@@ -3,6 +3,9 @@ namespace Inkguard.Engine;
 /// <summary>
 /// The platform services of one run, handed in through <see cref="EngineOptions.Platform"/>. Each starts as
 /// its headless stand-in; the window puts in its own. A set serves one run only.
+/// <para>A new service is a small interface on <see cref="IPlatformService"/>, a property here whose default
+/// is its headless stand-in, and a line in <see cref="Attach"/>. A service that answers on another thread
+/// posts the answer to <see cref="EngineContext.MainThread"/>; its stand-in answers on the run's clock.</para>
 /// </summary>
 public sealed class PlatformServices
 {
