@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Inkguard.Desktop;
+using Inkguard.Engine;
+using Inkguard.Game.Synth;
+using Inkguard.Tests.Engine;
+using Inkguard.Tests.Game.Audio;
+using Raylib_cs;
+
+namespace Inkguard.Tests.Desktop;
+
+/// <summary>The sound device is one per process, like the window: these take turns with the window tests.</summary>
+[Collection(WindowCollection.Name)]
+public sealed unsafe class RaylibAudioBackendTests
+{
+    [AudioDeviceFact]
+    public void TwelveHitsAtOnceLeaveTheDeviceMixUnderTheCeiling()
+    {
+        using var engine = new EngineFixture();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        var backend = new RaylibAudioBackend();
+        // Hooked in after the backend's limiter, so it hears what the device gets.
+        Raylib.AttachAudioMixedProcessor(&Listen);
+        try
+        {
+            var voices = new List<(AudioSource, AudioClip)>();
+            foreach (string hit in new[] { "BeeHit", "BeeHitDog", "DogHitenemy", "BombExplosion" })
+            {
+                var clip = AudioClip.FromSamples(hit, BuiltBank.Bank.Find(hit)!.ToFloats(), 1, SoundBank.SampleRate);
+                for (int i = 0; i < 3; i++)
+                    voices.Add((new GameObject(hit).AddComponent<AudioSource>(), clip));
+            }
+            // The silent device runs far faster than real time: a first round loads every voice, so
+            // that the second starts them within microseconds of each other.
+            for (int round = 0; round < 2; round++)
+            {
+                foreach (var (source, clip) in voices)
+                    backend.Play(source, clip, 0f, 1f, false);
+            }
+            Thread.Sleep(600);
+        }
+        finally
+        {
+            Raylib.DetachAudioMixedProcessor(&Listen);
+            backend.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+
+        double peak = Decibels.FromGain(Volatile.Read(ref sPeak));
+        Assert.InRange(peak, -12, MasterLimiter.CeilingDb);
+    }
+
+    static double sPeak;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Listen(void* buffer, uint frames)
+    {
+        foreach (float sample in new Span<float>(buffer, (int)frames * 2))
+            sPeak = Math.Max(sPeak, Math.Abs(sample));
+    }
+}
