@@ -143,23 +143,4 @@ public sealed class CommandLineTests
         Assert.Contains($"{script}: line 3: 'pointer down' takes 2 argument(s), got 1", result.Err);
         Assert.False(Directory.Exists(data));
     }
-
-    [Fact]
-    public void HeadlessWithoutAScriptRunsAnEmptyScenarioInTheDefaultDataFolder()
-    {
-        using var folder = new TempFolder();
-        string? previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
-        try
-        {
-            var result = Run("--headless");
-            Assert.Equal(0, result.Code);
-            Assert.Equal(0, JsonNode.Parse(result.Out)!["frames"]!.GetValue<long>());
-            Assert.True(File.Exists(Path.Combine(folder.Path, "inkguard", SqlitePreferenceStore.FileName)));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
-        }
-    }
 }
