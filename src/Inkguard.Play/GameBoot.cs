@@ -9,33 +9,47 @@ namespace Inkguard.Play;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Installs the game into a new run with silent clips (headless runs keep the clips' lengths only).</summary>
+    /// <summary>
+    /// Installs the game into a new run with silent clips (headless runs keep the clips' lengths only); it
+    /// opens straight on the game scene's home screen, as tests and tools want it.
+    /// </summary>
     public static void Install(EngineContext context) => Install(context, GameSounds.Silent);
 
+    /// <summary>Installs the game as the app opens: the loading screen first, then the home screen.</summary>
+    public static void InstallWithLoadingScreen(EngineContext context) => Install(context, static () => GameSounds.Silent, loadingScreen: true, null);
+
     /// <summary>
-    /// Installs the game into a new run: layer names, sprite sizes, scenes with their sound clips,
-    /// services and first scene. With a <paramref name="startLevel"/> the game scene starts a level once it
-    /// runs: that level (from 1), or with 0 the level the player played last.
+    /// Installs the game into a new run straight on the game scene. With a <paramref name="startLevel"/> (from
+    /// 1) the game scene starts that level once it runs; without, it opens on the home screen.
     /// </summary>
-    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null)
+    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null) =>
+        Install(context, () => clips, loadingScreen: false, startLevel);
+
+    /// <summary>
+    /// Installs the game into a new run: layer names, sprite sizes, both scenes and the first one. The game scene takes
+    /// its clips from <paramref name="clips"/> when it is built, so a loading screen gives them time to be made.
+    /// </summary>
+    public static void Install(EngineContext context, Func<IReadOnlyDictionary<string, AudioClip>> clips, bool loadingScreen, int? startLevel)
     {
         GameLayers.Register(context.Layers);
         SpriteSizes.Define(context.Sprites);
-        // Until the loading screen exists, scene 0 goes straight on to the game scene at the end of the first frame.
-        context.Scenes.Register(0, static c => c.Scenes.LoadScene(GameScene.Index));
+        if (loadingScreen)
+            context.Scenes.Register(LoadingScreen.Index, LoadingScreen.Build);
+        else
+            context.Scenes.Register(LoadingScreen.Index, static c => c.Scenes.LoadScene(GameScene.Index));
         context.Scenes.Register(GameScene.Index, c =>
         {
             GameScene.Build(c);
-            GameSounds.Bind(clips);
+            GameSounds.Bind(clips());
             if (startLevel is int level)
                 new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = level;
         });
-        context.Scenes.LoadSceneNow(0);
+        context.Scenes.LoadSceneNow(LoadingScreen.Index);
     }
 
     /// <summary>
-    /// Starts a level on the scene's first frame, after the game manager has started, then leaves. Level 0
-    /// is the stored current level; a level that does not ship falls back to level 1.
+    /// Starts a level (from 1) on the scene's first frame, after the game manager has started, then leaves.
+    /// A level that does not ship falls back to level 1.
     /// </summary>
     sealed class LevelStarter : Component
     {
@@ -43,8 +57,7 @@ public static class GameBoot
 
         protected override void Start()
         {
-            int index = Level > 0 ? Level - 1 : Math.Max(0, Engine.Preferences.GetInt(Data.CURRENT_LEVEL));
-            UINavigation.Instance?.PlayOrFirst(index);
+            UINavigation.Instance?.StartLevelNow(Math.Max(0, Level - 1));
             Destroy(GameObject);
         }
     }

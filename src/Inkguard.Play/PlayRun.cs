@@ -82,7 +82,9 @@ public sealed class PlayRun : IDisposable
     /// <summary>Starts the level with this 0-based index between two frames, as the navigation does under its fade.</summary>
     public void Start(int index)
     {
-        Manager.Play(index, true);
+        var manager = Manager;
+        UINavigation.Instance?.ShowPlayScreen();
+        manager.Play(index, true);
         mLevelStart = Now;
     }
 
@@ -137,6 +139,8 @@ public sealed class PlayRun : IDisposable
             ?? throw new InvalidOperationException($"no shown object named '{name}'");
         var button = target.GetComponent<Button>()
             ?? throw new InvalidOperationException($"'{name}' is not a button");
+        if (!button.IsInteractable)
+            throw new InvalidOperationException($"'{name}' is not interactable");
         if (UIRaycaster.TryGetTapPoint(button, out var point))
         {
             Context.Input.FeedPointerDown(point);

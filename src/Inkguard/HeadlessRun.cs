@@ -31,7 +31,7 @@ static class HeadlessRun
 
         using var session = new RunSession(options, stderr, "headless");
         var log = session.Log;
-        using var host = new HeadlessHost(session.EngineOptions(), GameBoot.Install, options.FrameTime);
+        using var host = new HeadlessHost(session.EngineOptions(), GameBoot.InstallWithLoadingScreen, options.FrameTime);
         var runner = new ScenarioRunner(host, registry, session.Reported);
         try
         {

@@ -49,13 +49,13 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         string stem = Path.Combine(folder, "level-" + number.ToString(CultureInfo.InvariantCulture));
         if (!countdownOnly)
         {
-            manager.Play(number - 1, true);
+            UINavigation.Instance?.StartLevelNow(number - 1);
             foreach (var frame in Wait(context, StartSeconds))
                 yield return frame;
             yield return stem + "-start.png";
         }
 
-        manager.Play(number - 1, true);
+        UINavigation.Instance?.StartLevelNow(number - 1);
         foreach (var frame in Wait(context, SettleSeconds))
             yield return frame;
         if (RunningLevel.Controller(manager) is not { } level)
@@ -77,7 +77,7 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         if (countdownOnly)
             yield break;
 
-        manager.Play(number - 1, true);
+        UINavigation.Instance?.StartLevelNow(number - 1);
         foreach (var frame in Wait(context, SettleSeconds))
             yield return frame;
         if (RunningLevel.Controller(manager) is not { } again)

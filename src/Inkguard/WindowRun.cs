@@ -38,7 +38,11 @@ static class WindowRun
         return WindowHost.Run(windowOptions, services =>
         {
             var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences)));
-            GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, options.StartLevel);
+            // Pictures, a start level or a director go straight to the game scene; a player gets the loading screen.
+            bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && director == null;
+            int? level = options.StartLevel > 0 ? options.StartLevel : null;
+            bool audible = services.AudioReady;
+            GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level);
             return context;
         });
     }

@@ -29,19 +29,75 @@ public static class GameScene
         manager.lineLenghtLimitDrawing = LineHardLimit;
         manager.beeHitFX = BeeHitEffect();
 
+        // Built hidden and shown once wired, so every panel's components wake with their fields set.
         var canvas = UINodes.Canvas("GamePlayCanvas");
+        canvas.GameObject.SetActive(false);
+        var home = HomePanel.Build(canvas);
+        var selection = LevelSelectPanel.Build(canvas);
         var play = GamePlayPanel.Build(canvas);
         WirePlay(play, manager);
+        var dog = HomePanel.BuildDog(canvas);
         var result = ResultPanel.Build(canvas);
         manager.nextButton = result.NextButton.GameObject;
         manager.skipLevelButton = result.SkipLevelButton.GameObject;
+        var shop = OverlayPanels.BuildShop(canvas);
+        var setting = OverlayPanels.BuildSetting(canvas);
+        var popup = OverlayPanels.BuildPopup(canvas);
+        result.Result.popup = popup.Popup;
 
-        var navigation = new GameObject("UINavigation").AddComponent<UINavigation>();
+        var navigation = canvas.GameObject.AddComponent<UINavigation>();
+        navigation.homePanel = home.Root;
+        navigation.selectLevelPanel = selection.Root;
+        navigation.gamePlayPanel = play.Root;
+        navigation.resultPanel = result.Root;
+        navigation.shopPanel = shop.Root;
+        navigation.settingPanel = setting.Root;
+        navigation.setting = setting.Setting;
+        navigation.popup = popup.Popup;
+        navigation.dogSkeleton = dog;
+        navigation.coinHomeTxt = home.CoinLabel;
+        navigation.coinGamePlayTxt = play.CoinLabel;
+        navigation.coinTxt = home.CoinLabel;
+        navigation.coin = ScreenStyle.CoinTemplate();
         navigation.buttonsIngame.Add(play.HintButton.GameObject);
+        navigation.buttonsIngame.Add(play.BackButton.GameObject);
+        navigation.buttonsIngame.Add(play.ReplayButton.GameObject);
+        navigation.buttonsIngame.Add(play.SkipButton.GameObject);
+        WireButtons(navigation, home, selection, play, result);
+        // Last, so the cover lies over every panel.
+        navigation.fadePanel = OverlayPanels.BuildFade(canvas);
+        WireKeys(canvas.GameObject.AddComponent<KeyboardNavigation>(), home, selection, play, result, shop, setting, popup);
+        canvas.GameObject.SetActive(true);
 
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
         new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("SoundController").AddComponent<SoundController>();
+    }
+
+    static void WireButtons(UINavigation navigation, HomePanel.Parts home, LevelSelectPanel.Parts selection, GamePlayPanel.Parts play, ResultPanel.Parts result)
+    {
+        home.PlayButton.OnClick.AddListener(navigation.PlayClick);
+        home.SelectLevelButton.OnClick.AddListener(navigation.SelectLevelClick);
+        home.ShopButton.OnClick.AddListener(navigation.ShowShopClick);
+        home.SettingButton.OnClick.AddListener(() => navigation.SettingClick(home.SettingButton.GameObject));
+        home.AddCoinButton.OnClick.AddListener(navigation.AddCoinClick);
+        selection.BackButton.OnClick.AddListener(navigation.BackSselectLevelClick);
+        play.BackButton.OnClick.AddListener(navigation.BackGamePlayClick);
+        play.ReplayButton.OnClick.AddListener(navigation.ReplayInGameClick);
+        play.SkipButton.OnClick.AddListener(() => navigation.SkipLevelClick(true));
+        result.HomeButton.OnClick.AddListener(navigation.HomeClick);
+        result.ReplayButton.OnClick.AddListener(navigation.ReplayOnResultClick);
+        result.NextButton.OnClick.AddListener(navigation.NextLevelClick);
+        result.SkipLevelButton.OnClick.AddListener(() => navigation.SkipLevelClick(true));
+    }
+
+    // Each key's buttons in order of precedence: an open panel first, then the screen's own.
+    static void WireKeys(KeyboardNavigation keys, HomePanel.Parts home, LevelSelectPanel.Parts selection, GamePlayPanel.Parts play,
+        ResultPanel.Parts result, OverlayPanels.ShopParts shop, OverlayPanels.SettingParts setting, OverlayPanels.PopupParts popup)
+    {
+        keys.escapeButtons.AddRange([popup.CloseButton, setting.CloseButton, shop.CloseButton, result.HomeButton, play.BackButton, selection.BackButton]);
+        keys.enterButtons.AddRange([popup.ClaimButton, result.NextButton, result.ReplayButton, home.PlayButton]);
+        keys.replayButtons.AddRange([play.ReplayButton, result.ReplayButton]);
     }
 
     static void WirePlay(GamePlayPanel.Parts play, GameManager manager)

@@ -7,6 +7,7 @@ namespace Inkguard.Game;
 public static class Progress
 {
     const int LastLevelIndex = Data.TOTAL_LEVEL - 1;
+    const int MaxStars = 3;
 
     /// <summary>The star key of a level index: "level_" and the index in plain decimal.</summary>
     public static string LevelKey(int index) => Data.LEVEL_KEY + index.ToString(CultureInfo.InvariantCulture);
@@ -21,6 +22,26 @@ public static class Progress
     /// <summary>Changes the coin balance; an edited store near the integer limits stops there instead of wrapping round.</summary>
     public static void AddCoins(IPreferenceStore store, int delta) =>
         store.SetInt(Data.GAME_COIN, (int)Math.Clamp((long)store.GetInt(Data.GAME_COIN) + delta, int.MinValue, int.MaxValue));
+
+    /// <summary>
+    /// A stored level index ("current_level", "pass_level") held to 0..299: an edited or damaged value is
+    /// read as the nearest valid one, and the log says so.
+    /// </summary>
+    public static int ReadLevelIndex(IPreferenceStore store, string key, EngineLog log) =>
+        ReadWithin(store, key, 0, LastLevelIndex, log);
+
+    /// <summary>A level's stored stars held to 0..3, the same way.</summary>
+    public static int ReadStars(IPreferenceStore store, int index, EngineLog log) =>
+        ReadWithin(store, LevelKey(index), 0, MaxStars, log);
+
+    static int ReadWithin(IPreferenceStore store, string key, int lowest, int highest, EngineLog log)
+    {
+        int stored = store.GetInt(key);
+        int value = Math.Clamp(stored, lowest, highest);
+        if (value != stored)
+            log.Warning($"Stored \"{key}\" is {stored.ToString(CultureInfo.InvariantCulture)}, outside {lowest.ToString(CultureInfo.InvariantCulture)}..{highest.ToString(CultureInfo.InvariantCulture)}; read as {value.ToString(CultureInfo.InvariantCulture)}.");
+        return value;
+    }
 
     /// <summary>
     /// After a win or a skip of the level at this index, moves the furthest unlocked level on to the next one.

@@ -15,6 +15,9 @@ public static class SpriteSizes
     /// <summary>The dog's faces, in face-state order; a dog sprite is named dog_{skin}_{face}.</summary>
     public static readonly IReadOnlyList<string> DogFaces = ["idle", "cry_1", "cry_2"];
 
+    /// <summary>The menu dog's pictures, named figure_{face}: its idle face, a blink and crying.</summary>
+    public static readonly IReadOnlyList<string> FigureFaces = ["idle", "blink", "cry"];
+
     static readonly Dictionary<string, Vector2> sSizes = Build();
 
     /// <summary>Every sprite name with its size.</summary>
@@ -90,6 +93,17 @@ public static class SpriteSizes
         Add("skin_card", 180, 220);
         Add("skin_card_selected", 180, 220);
         Add("icon_video", 64, 48);
+
+        // The screens around play.
+        foreach (string face in FigureFaces)
+            Add("figure_" + face, 300, 300);
+        Add("figure_shadow", 280, 56);
+        Add("coin_pill", 200, 72);
+        Add("star_big_on", 150, 150);
+        Add("star_big_off", 150, 150);
+        Add("star_small_locked", 44, 44);
+        Add("rays", 560, 560);
+        Add("white", 16, 16);
 
         // Buttons: round ones are as wide as they are high.
         Add("button_play", 200, 200);

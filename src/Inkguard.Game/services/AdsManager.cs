@@ -11,6 +11,16 @@ public sealed class AdsManager : SingletonThirdParty<AdsManager>
     const int FirstTrackedLevel = 3;
     const int LastTrackedLevel = 10;
 
+    /// <summary>
+    /// Asks for an interstitial between screens; with no ad network none is shown and the callback runs at
+    /// once. <paramref name="isResume"/> marks the request made on returning to the app.
+    /// </summary>
+    public void ShowInterAds(Action? callback, bool isResume)
+    {
+        Engine.Log.Info("==> Interstitial not available");
+        callback?.Invoke();
+    }
+
     /// <summary>Shows a rewarded video; success runs only when it was watched to the end.</summary>
     public void ShowRewardAds(Action? callbackSuccess, Action? callbackFailed)
     {

@@ -4,8 +4,9 @@ using Inkguard.Engine;
 namespace Inkguard.Game;
 
 /// <summary>
-/// The play screen's overlay: level and coins along the top, the ink bar with its stars under them, the
-/// countdown below, the hint button in the top left corner, the result mark in the middle.
+/// The play screen's overlay: back and replay, the level, hint and skip along the top, where no level is
+/// drawn (strokes cannot start by them); the ink bar with its stars under them; the countdown with the coin
+/// balance beside it; the result mark in the middle.
 /// </summary>
 public static class GamePlayPanel
 {
@@ -35,17 +36,20 @@ public static class GamePlayPanel
         IReadOnlyList<GameObject> Stars,
         TextLabel Countdown,
         Button HintButton,
+        Button BackButton,
+        Button ReplayButton,
+        Button SkipButton,
         Image Tick);
+
+    static readonly Vector2 ButtonSize = new(90f, 90f);
 
     public static Parts Build(Transform canvas)
     {
         var root = UINodes.Panel(canvas, "GamePlayPanel");
         var panel = root.Transform;
 
-        var level = UINodes.Label(panel, "LevelLabel", new(360f, TopRowY), new(360f, 80f), 60f, "LEVEL 1", TextInk);
-        UINodes.Picture(panel, "CoinIcon", "coin", new(580f, TopRowY), new(56f, 56f));
-        var coins = UINodes.Label(panel, "CoinLabel", new(662f, TopRowY), new(100f, 60f), 46f, "0", TextInk);
-        coins.Alignment = TextAlignment.Left;
+        var level = UINodes.Label(panel, "LevelLabel", new(372f, TopRowY), new(290f, 80f), 56f, "LEVEL 1", TextInk);
+        var (coins, _) = ScreenStyle.CoinCounter(panel, "CoinCounter", new(612f, TimerY));
 
         var bar = UINodes.Picture(panel, "InkBar", "ink_bar_frame", new(360f, InkBarY), InkFrameSize);
         var fill = UINodes.Picture(bar.Transform, "InkFill", "ink_bar_fill", new(InkFillOffsetX, 0f), InkFillSize);
@@ -63,11 +67,14 @@ public static class GamePlayPanel
         var countdown = UINodes.Label(frame.Transform, "CountdownLabel", new(TimerNumberOffsetX, 0f), new(110f, 64f), 58f, "", TimerInk);
         frame.GameObject.SetActive(false);
 
-        var hint = UINodes.Button(panel, "HintButton", "button_hint", new(78f, TopRowY - 8f), new(104f, 104f));
+        var back = UINodes.Button(panel, "BackGamePlayButton", "button_back", new(56f, TopRowY), ButtonSize);
+        var replay = UINodes.Button(panel, "ReplayInGameButton", "button_replay", new(152f, TopRowY), ButtonSize);
+        var hint = UINodes.Button(panel, "HintButton", "button_hint", new(572f, TopRowY), ButtonSize);
+        var skip = UINodes.Button(panel, "SkipInGameButton", "button_skip", new(664f, TopRowY), ButtonSize);
 
         var tick = UINodes.Picture(panel, "Tick", "tick", new(360f, 700f), new(200f, 200f));
         tick.GameObject.SetActive(false);
 
-        return new Parts(root, level, coins, fill, stars, countdown, hint, tick);
+        return new Parts(root, level, coins, fill, stars, countdown, hint, back, replay, skip, tick);
     }
 }

@@ -1,17 +1,25 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Inkguard.Engine;
 
 namespace Inkguard.Game;
 
-/// <summary>Moves between the screens; holds the flags that gate play and the result.</summary>
-public sealed class UINavigation : Component
+/// <summary>
+/// Owns the panels of the game scene and every move between them: each move between full screens is
+/// covered by a grey fade, and panels are swapped and levels started or removed at full cover. Also holds
+/// the flags that gate play and the result, and tells the drawing whether a touch is on an in-game button.
+/// </summary>
+public sealed partial class UINavigation : Component
 {
     const float ButtonClearance = 0.7f;
-    // The tick or cross shows alone for a second before the result opens.
-    const float ResultDelaySeconds = 1f;
-    // Until the result screen exists, its stand-in shows this long and then moves on by itself.
-    const float ResultShownSeconds = 1f;
+    const int FadeSteps = 10;
+    const float FadeGrey = 0.5f;
+
+    static readonly WaitForSeconds sScreenCoverWait = new(0.01f);
+    static readonly WaitForSeconds sScreenUncoverWait = new(0.005f);
+    static readonly WaitForSeconds sReplayCoverWait = new(0.03f);
+    static readonly WaitForSeconds sReplayUncoverWait = new(0.02f);
 
     // Each run has its own navigation.
     static readonly RunLocal<UINavigation?> sInstance = new();
@@ -22,10 +30,32 @@ public sealed class UINavigation : Component
         private set => sInstance.Value = value;
     }
 
+    public bool IstestMode;
+    public PopupManager? popup;
+    public GameObject? homePanel;
+    public GameObject? selectLevelPanel;
+    public GameObject? gamePlayPanel;
+    public GameObject? settingPanel;
+    public GameObject? resultPanel;
+    public GameObject? fadePanel;
     public List<GameObject> buttonsIngame = new();
-    public bool IsInHome;
+    public GameObject? shopPanel;
+    public TextLabel? coinHomeTxt;
+    public TextLabel? coinGamePlayTxt;
+    public GameObject? dogSkeleton;
+    public TextLabel? coinTxt;
+    public GameObject? coin;
+    public Transform? startPos;
+    public Transform? endPos;
     public bool ReplayClick;
+    public bool IsInHome;
+    public bool mMultiTouch;
     public bool isShowResult;
+    public Setting? setting;
+
+    IPreferenceStore Store => Engine.Preferences;
+
+    static SoundController? Sounds => SoundController.Instance;
 
     protected override void Awake()
     {
@@ -36,48 +66,54 @@ public sealed class UINavigation : Component
         }
     }
 
-    /// <summary>Hands over a level's result: 0 stars on a loss, 1 to 3 on a win. Ignored once the level was left.</summary>
-    public void ShowResultPanel(int stars)
+    protected override void Start() => Init();
+
+    /// <summary>Opens on the home screen with its music and coin balance.</summary>
+    public void Init()
     {
-        if (!IsInHome)
-            return;
-        Engine.Log.Info($"Result: {stars} star(s)");
-        StartCoroutine(IE_ShowResult(GameManager.Instance?._currentLevel));
+        SoundController.PlayBackgroundSound(Sounds?.BGHomeMusic, true);
+        Show(homePanel, dogSkeleton);
+        Hide(selectLevelPanel, gamePlayPanel, settingPanel);
+        Hide(fadePanel, resultPanel, shopPanel);
+        SetCoins(coinHomeTxt);
     }
 
-    // Stand-in for the result screen: the tick (with the stars still on the ink bar) or the cross stays up
-    // for a moment, then a win goes on to the next level and a loss plays the same level again. A level
-    // played meanwhile, or a trip home, makes the result stale.
-    IEnumerator IE_ShowResult(GameObject? level)
+    /// <summary>The panel of the screen the player is on, for the keyboard: none while a move is under way.</summary>
+    public GameObject? CurrentScreen
     {
-        yield return new WaitForSeconds(ResultDelaySeconds);
-        var manager = GameManager.Instance;
-        if (manager == null || !IsInHome || manager._currentLevel != level)
-            yield break;
-        SoundController.StopSoundEffect();
-        isShowResult = true;
-        manager.CanBackGame = true;
+        get
+        {
+            if (IsShown(resultPanel))
+                return resultPanel;
+            if (IsShown(gamePlayPanel))
+                return gamePlayPanel;
+            if (IsShown(selectLevelPanel))
+                return selectLevelPanel;
+            return IsShown(homePanel) ? homePanel : null;
+        }
+    }
 
-        // Still the level that ended, so it is won or lost.
-        bool won = manager.gameStage == GameStage.win;
-        var sounds = SoundController.Instance;
-        SoundController.PlaySoundEffect(won ? sounds?.GameWinSound : sounds?.GameLoseSound);
-        // The mark hid itself after its second; the stand-in keeps it up until the next level starts.
-        manager.tickImg?.GameObject.SetActive(true);
+    /// <summary>Shows the play screen and starts the level at once: the window's start level and scripts use it.</summary>
+    public void StartLevelNow(int index)
+    {
+        ShowPlayScreen();
+        PlayLevel(index, true);
+        SetCoins(coinGamePlayTxt);
+    }
 
-        yield return new WaitForSeconds(ResultShownSeconds);
-        if (!IsInHome || manager._currentLevel != level)
-            yield break;
-        int current = Engine.Preferences.GetInt(Data.CURRENT_LEVEL);
-        manager.DestroyOldLevel();
-        PlayOrFirst(won ? current + 1 : current);
+    /// <summary>Shows the play screen alone, as a level start under a fade leaves it.</summary>
+    public void ShowPlayScreen()
+    {
+        Hide(homePanel, selectLevelPanel, dogSkeleton);
+        Hide(resultPanel, shopPanel, settingPanel);
+        Show(gamePlayPanel);
     }
 
     /// <summary>
     /// Plays the level with this index; when its template is missing or broken (only some levels ship),
     /// says so in one line and plays the first level instead, so the game never stops on an empty screen.
     /// </summary>
-    public void PlayOrFirst(int index)
+    void PlayLevel(int index, bool sendEvent)
     {
         var manager = GameManager.Instance;
         if (manager == null)
@@ -87,8 +123,10 @@ public sealed class UINavigation : Component
             Engine.Log.Warning($"Level {index + 1} cannot be played ({error}); going back to level 1.");
             index = 0;
         }
-        manager.Play(index, true);
+        manager.Play(index, sendEvent);
     }
+
+    int StoredLevel(string key) => Progress.ReadLevelIndex(Store, key, Engine.Log);
 
     /// <summary>True when the world point is clear (at least 0.7 units) of every in-game button.</summary>
     public bool IsOverButton(Vector3 position)
@@ -104,5 +142,71 @@ public sealed class UINavigation : Component
                 return false;
         }
         return true;
+    }
+
+    public void SetCoinInGame(int value)
+    {
+        if (coinGamePlayTxt != null)
+            coinGamePlayTxt.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowSkeleton() => dogSkeleton?.SetActive(true);
+
+    /// <summary>A developer control: forgets every stored preference.</summary>
+    public void ClearData() => Store.DeleteAll();
+
+    // Covers the screen in ten steps, runs the callback at full cover, uncovers in ten; the guard is held throughout.
+    IEnumerator FadeScreen(Action? callback) => IE_Fade(callback, sScreenCoverWait, sScreenUncoverWait, guard: true);
+
+    // The same, slower, leaving the guard to the handler that started it.
+    IEnumerator FadeScreenToReplay(Action? callback) => IE_Fade(callback, sReplayCoverWait, sReplayUncoverWait, guard: false);
+
+    IEnumerator IE_Fade(Action? callback, WaitForSeconds coverWait, WaitForSeconds uncoverWait, bool guard)
+    {
+        if (guard)
+            mMultiTouch = true;
+        var image = fadePanel?.GetComponent<Image>();
+        SetFade(image, 0f);
+        fadePanel?.SetActive(true);
+        for (int step = 1; step <= FadeSteps; step++)
+        {
+            SetFade(image, step / (float)FadeSteps);
+            yield return coverWait;
+        }
+        callback?.Invoke();
+        for (int step = FadeSteps - 1; step >= 0; step--)
+        {
+            SetFade(image, step / (float)FadeSteps);
+            yield return uncoverWait;
+        }
+        fadePanel?.SetActive(false);
+        if (guard)
+            mMultiTouch = false;
+    }
+
+    static void SetFade(Image? image, float alpha)
+    {
+        if (image != null)
+            image.Color = new Color(FadeGrey, FadeGrey, FadeGrey, alpha);
+    }
+
+    void SetCoins(TextLabel? label)
+    {
+        if (label != null)
+            label.Text = Store.GetInt(Data.GAME_COIN).ToString(CultureInfo.InvariantCulture);
+    }
+
+    static bool IsShown(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    static void Show(params GameObject?[] panels)
+    {
+        foreach (var panel in panels)
+            panel?.SetActive(true);
+    }
+
+    static void Hide(params GameObject?[] panels)
+    {
+        foreach (var panel in panels)
+            panel?.SetActive(false);
     }
 }

@@ -64,6 +64,24 @@ public static class UINodes
         return image.AddComponent<Button>();
     }
 
+    /// <summary>A wide button with a caption on its face.</summary>
+    public static Button TextButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size, string caption, float fontSize)
+    {
+        var button = Button(parent, name, sprite, position, size);
+        // The face sits above the button's darker side: the caption goes a little above the middle.
+        Label(button.Transform, "Caption", new(0f, size.Y * 0.06f), new(size.X - 40f, size.Y * 0.6f), fontSize, caption, Color.White);
+        return button;
+    }
+
+    /// <summary>A node without an extent, to place and move what hangs under it as one.</summary>
+    public static GameObject Group(Transform parent, string name, Vector2 position)
+    {
+        var group = new GameObject(name);
+        group.Transform.SetParent(parent, worldPositionStays: false);
+        group.Transform.LocalPosition = new Vector3(position, 0f);
+        return group;
+    }
+
     static GameObject Node(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var node = new GameObject(name);

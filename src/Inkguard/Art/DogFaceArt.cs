@@ -31,7 +31,19 @@ public static class DogFaceArt
                 Tears(c);
                 CryingMouth(c);
                 break;
+            case DogFace.Blink:
+                Cheeks(c);
+                HappyEyes(c);
+                Smile(c);
+                break;
         }
+    }
+
+    // Closed in a smile: two arcs bowed upwards.
+    static void HappyEyes(PixelCanvas c)
+    {
+        ShapePath eyes = c.Path().MoveTo(43, 52).QuadTo(52, 40, 61, 52).MoveTo(79, 52).QuadTo(88, 40, 97, 52);
+        Ink.Pen(c, eyes, 4.4f);
     }
 
     static void Cheeks(PixelCanvas c)

@@ -140,11 +140,12 @@ public static class InterfaceArt
     {
         Color top = open ? Ink.Rgb(0xFFC060) : Ink.Rgb(0xC4C8D4), bottom = open ? Ink.Rgb(0xF08A28) : Ink.Rgb(0x969CB0);
         ButtonArt.Raised(c, (p, y) => p.RoundRect(10, y, 120, 116, 26), 8, 6, top, bottom);
+        // The padlock hangs on the corner, leaving the face to the level's caption.
         if (!open)
         {
             c.Save();
-            c.Translate(46, 32);
-            c.Scale(0.75f, 0.75f);
+            c.Translate(92, 0);
+            c.Scale(0.62f, 0.62f);
             Lock(c);
             c.Restore();
         }

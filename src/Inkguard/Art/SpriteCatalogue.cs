@@ -20,6 +20,7 @@ public static class SpriteCatalogue
         AddActors(all);
         AddEffects(all);
         AddInterface(all);
+        AddScreens(all);
         AddButtons(all);
         return all;
     }
@@ -99,6 +100,28 @@ public static class SpriteCatalogue
         all.Add(Art("skin_card", c => InterfaceArt.SkinCard(c, false)));
         all.Add(Art("skin_card_selected", c => InterfaceArt.SkinCard(c, true)));
         all.Add(Art("icon_video", InterfaceArt.VideoIcon));
+    }
+
+    static void AddScreens(List<SpriteDefinition> all)
+    {
+        DogFace[] faces = [DogFace.Idle, DogFace.Blink, DogFace.Hit];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            string name = "figure_" + SpriteSizes.FigureFaces[i];
+            var face = faces[i];
+            float size = SpriteSizes.Of(name).X;
+            all.Add(Art(name, c => ScreenArt.Figure(c, size, face)));
+        }
+        Vector2 shadow = SpriteSizes.Of("figure_shadow");
+        all.Add(Art("figure_shadow", c => ScreenArt.FigureShadow(c, shadow.X, shadow.Y)));
+        Vector2 pill = SpriteSizes.Of("coin_pill");
+        all.Add(Art("coin_pill", c => ScreenArt.CoinPill(c, pill.X, pill.Y)));
+        Star(all, "star_big_on", true);
+        Star(all, "star_big_off", false);
+        all.Add(Art("star_small_locked", c => ScreenArt.LockedStar(c, SpriteSizes.Of("star_small_locked").X)));
+        float rays = SpriteSizes.Of("rays").X;
+        all.Add(Art("rays", c => ScreenArt.Rays(c, rays)));
+        all.Add(Art("white", c => c.Fill(c.Path().Rect(0, 0, 16, 16), Color.White)));
     }
 
     static void AddButtons(List<SpriteDefinition> all)

@@ -86,15 +86,16 @@ public sealed class CommandLineTests
         using var folder = new TempFolder();
         string data = folder.File("data");
         string first = folder.File("first.txt");
-        File.WriteAllText(first, "# a win\npref set level_0 3\npref set \"odd 'key'; --\" 12\nwait 0.5\nframes 2\n");
+        // The loading screen's 500 steps last a frame each at this frame time; then the game scene is up.
+        File.WriteAllText(first, "# a win\npref set level_0 3\npref set \"odd 'key'; --\" 12\nwait 10.5\nframes 2\n");
         string second = folder.File("second.txt");
         File.WriteAllText(second, "pref set level_0 2\n");
 
         var run = Run("--headless", "--data-dir", data, "--script", first, "--seed", "9", "--frame-time", "0.02");
         Assert.True(run.Code == 0, run.Err);
         var report = JsonNode.Parse(run.Out)!;
-        Assert.Equal(27, report["frames"]!.GetValue<long>());
-        Assert.Equal(0.54, report["time"]!.GetValue<double>(), 4);
+        Assert.Equal(527, report["frames"]!.GetValue<long>());
+        Assert.Equal(10.54, report["time"]!.GetValue<double>(), 4);
         Assert.Equal(9, report["seed"]!.GetValue<int>());
         // The game scene gives the coin balance and the sound switches their first values.
         var created = new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1 };

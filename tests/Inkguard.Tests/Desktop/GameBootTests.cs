@@ -56,31 +56,39 @@ public sealed class GameBootTests
     }
 
     [Theory]
-    // Stored current level (-1: none), the level asked for (0: none), the index that plays, whether the
+    // The level asked for (0: none), the index that plays (-1: none, the home screen shows), whether the
     // fallback to level 1 is logged. The fixture's content has templates 1, 4, 5, 6, 51, 100, 101 and 150.
-    [InlineData(3, 0, 3, false)]
-    [InlineData(-1, 0, 0, false)]
-    [InlineData(-7, 0, 0, false)]
-    [InlineData(3, 5, 4, false)]
-    [InlineData(1, 0, 0, true)]
-    [InlineData(0, 9, 0, true)]
-    public void TheWindowStartsTheLevelAskedForOrTheOnePlayedLast(int stored, int asked, int index, bool fallback)
+    // A stored current level never decides: without a level the game opens on its home screen.
+    [InlineData(0, -1, false)]
+    [InlineData(5, 4, false)]
+    [InlineData(9, 0, true)]
+    public void TheWindowStartsTheLevelAskedForOrOpensOnTheHomeScreen(int asked, int index, bool fallback)
     {
         var prefs = new MemoryPreferenceStore();
-        if (stored != -1)
-            prefs.SetInt(Data.CURRENT_LEVEL, stored);
+        prefs.SetInt(Data.CURRENT_LEVEL, 3);
         var log = new EngineLog();
         var captured = new MemoryLogSink();
         log.AddSink(captured);
         var options = new EngineOptions { Log = log, Platform = new PlatformServices { Preferences = prefs }, ContentRoot = GameFixture.Content };
         // No clips: the sound slots stay empty, which does not matter here.
-        using var host = new HeadlessHost(options, c => GameBoot.Install(c, new Dictionary<string, AudioClip>(), asked));
+        using var host = new HeadlessHost(options, c => GameBoot.Install(c, new Dictionary<string, AudioClip>(), asked > 0 ? asked : null));
 
         host.RunFrames(3);
 
         var manager = GameManager.Instance!;
-        Assert.Equal((GameStage.playing, index), (manager.gameStage, manager._currentLevelIndex));
-        Assert.NotNull(manager._currentLevel);
+        var navigation = UINavigation.Instance!;
+        if (index < 0)
+        {
+            Assert.Equal(GameStage.idle, manager.gameStage);
+            Assert.Null(manager._currentLevel);
+            Assert.Equal((true, false), (navigation.homePanel!.ActiveSelf, navigation.gamePlayPanel!.ActiveSelf));
+        }
+        else
+        {
+            Assert.Equal((GameStage.playing, index), (manager.gameStage, manager._currentLevelIndex));
+            Assert.NotNull(manager._currentLevel);
+            Assert.Equal((false, true), (navigation.homePanel!.ActiveSelf, navigation.gamePlayPanel!.ActiveSelf));
+        }
         Assert.Equal(fallback, captured.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("going back to level 1")));
     }
 }

@@ -39,7 +39,7 @@ public sealed class GameScenarioTests
 
     [Theory]
     [InlineData("click Tick", "no shown object named 'Tick'")]
-    [InlineData("click LevelLabel", "'LevelLabel' is not a button")]
+    [InlineData("click Tagline", "'Tagline' is not a button")]
     public void ClickingWhatIsNoShownButtonStopsTheRun(string line, string message)
     {
         using var game = new GameFixture();

@@ -9,7 +9,7 @@ public sealed class ArtBookTests
     static readonly Lazy<ArtBook> Book = new(() => ArtBook.Build());
 
     // Pictures that fill their whole rectangle on purpose.
-    static readonly HashSet<string> FullBleed = ["background"];
+    static readonly HashSet<string> FullBleed = ["background", "white"];
 
     [Fact]
     public void EveryCataloguedSpriteIsBuiltAtItsSizeWithSomethingOnIt()

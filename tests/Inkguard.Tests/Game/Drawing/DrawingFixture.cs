@@ -63,6 +63,7 @@ public sealed class DrawingFixture : IDisposable
     {
         var template = Context.Templates.Load("Levels/Level-" + number) ?? throw new InvalidOperationException($"no level {number}");
         levelData?.Invoke(template.GetComponentInChildren<DrawingManager>(includeInactive: true)!);
+        UINavigation.Instance!.ShowPlayScreen();
         Manager.Play(number - 1, true);
         Host.RunFrame();
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// Poses the menu dog from its animation player's state: "idle" breathes, sways and blinks now and then;
+/// "lose" cries and sobs. The picture's pivot is at its feet, so it squashes on the ground.
+/// </summary>
+public sealed class DogFigure : Component
+{
+    public const string Idle = "idle";
+    public const string Lose = "lose";
+
+    const string IdleSprite = "figure_idle";
+    const string BlinkSprite = "figure_blink";
+    const string CrySprite = "figure_cry";
+    const float BreathSeconds = 1.6f;
+    const float Breath = 0.025f;
+    const float SwaySeconds = 3.2f;
+    const float SwayDegrees = 2.5f;
+    const float BlinkEverySeconds = 3.2f;
+    const float BlinkSeconds = 0.16f;
+    const float SobSeconds = 0.45f;
+    const float Sob = 0.05f;
+    const float ShakeDegrees = 1.5f;
+
+    static readonly Color ShadowTint = new(1f, 1f, 1f, 0.45f);
+
+    public AnimationPlayer? player;
+    public Image? picture;
+
+    protected override void Update()
+    {
+        if (player == null || picture == null)
+            return;
+        float t = player.StateTime;
+        var pose = picture.Transform;
+        if (player.CurrentState == Lose)
+        {
+            float sob = MathF.Abs(MathF.Sin(MathF.PI * t / SobSeconds));
+            pose.LocalScale = new Vector3(1f + Sob * 0.5f * sob, 1f - Sob * sob, 1f);
+            pose.LocalEulerZ = ShakeDegrees * MathF.Sin(MathF.Tau * t * 3f / SobSeconds);
+            picture.Sprite = CrySprite;
+            return;
+        }
+        float breath = MathF.Sin(MathF.Tau * t / BreathSeconds);
+        pose.LocalScale = new Vector3(1f - Breath * 0.6f * breath, 1f + Breath * breath, 1f);
+        pose.LocalEulerZ = SwayDegrees * MathF.Sin(MathF.Tau * t / SwaySeconds);
+        bool blinking = t % BlinkEverySeconds > BlinkEverySeconds - BlinkSeconds;
+        picture.Sprite = blinking ? BlinkSprite : IdleSprite;
+    }
+
+    /// <summary>
+    /// A figure standing with its feet at <paramref name="feet"/>, <paramref name="size"/> pixels tall, on its
+    /// shadow, playing <paramref name="state"/>. The returned player is what screens tell which state to play.
+    /// </summary>
+    public static AnimationPlayer Create(Transform parent, string name, Vector2 feet, float size, string state)
+    {
+        var root = UINodes.Group(parent, name, feet);
+        var shadowSize = SpriteSizes.Of("figure_shadow") * (size / SpriteSizes.Of(IdleSprite).Y);
+        UINodes.Picture(root.Transform, "Shadow", "figure_shadow", new(0f, shadowSize.Y * 0.1f), shadowSize).Color = ShadowTint;
+        var picture = UINodes.Picture(root.Transform, "Dog", IdleSprite, Vector2.Zero, new(size, size));
+        picture.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0.04f);
+        var player = root.AddComponent<AnimationPlayer>();
+        player.DefaultState = state;
+        var figure = root.AddComponent<DogFigure>();
+        figure.player = player;
+        figure.picture = picture;
+        return player;
+    }
+}

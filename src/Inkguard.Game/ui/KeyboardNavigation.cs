@@ -1,0 +1,53 @@
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// The keys desktop players expect: Esc goes back one screen or closes the open panel, Enter presses the
+/// screen's main button, R replays. A key presses the first of its buttons that a tap could reach now
+/// (shown, grown, not under a cover or a fade), through the button itself, so it does exactly what a tap does.
+/// </summary>
+public sealed class KeyboardNavigation : Component
+{
+    public const string BackKey = "Escape";
+    public const string MainKey = "Return";
+    public const string ReplayKey = "R";
+
+    public List<Button> escapeButtons = new();
+    public List<Button> enterButtons = new();
+    public List<Button> replayButtons = new();
+
+    bool mBackHeld;
+    bool mMainHeld;
+    bool mReplayHeld;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (WentDown(input.IsKeyHeld(BackKey), ref mBackHeld))
+            Press(escapeButtons);
+        if (WentDown(input.IsKeyHeld(MainKey), ref mMainHeld))
+            Press(enterButtons);
+        if (WentDown(input.IsKeyHeld(ReplayKey), ref mReplayHeld))
+            Press(replayButtons);
+    }
+
+    static bool WentDown(bool held, ref bool wasHeld)
+    {
+        bool down = held && !wasHeld;
+        wasHeld = held;
+        return down;
+    }
+
+    static void Press(List<Button> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (UIRaycaster.TryGetTapPoint(buttons[i], out _))
+            {
+                buttons[i].Click();
+                return;
+            }
+        }
+    }
+}
