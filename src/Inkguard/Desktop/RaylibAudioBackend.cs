@@ -31,6 +31,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public unsafe RaylibAudioBackend()
     {
         sLimiter = new MasterLimiter(DeviceChannels, DeviceSampleRate);
+        // Compiled here, not on the audio thread's first call, where the pause would be heard.
+        new MasterLimiter(DeviceChannels, DeviceSampleRate).Process(new float[DeviceChannels * 4]);
         Raylib.AttachAudioMixedProcessor(&LimitMix);
     }
 

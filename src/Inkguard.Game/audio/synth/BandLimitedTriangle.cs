@@ -22,12 +22,7 @@ public static class BandLimitedTriangle
     public static double Sample(double phase, double step)
     {
         int fit = step > 0 ? (int)((HighestFrequency / step - 1) * 0.5) : sTables.Length - 1;
-        double[] table = sTables[Math.Clamp(fit, 0, sTables.Length - 1)];
-        double at = phase * TableSize;
-        int index = (int)at;
-        double frac = at - index;
-        index &= TableSize - 1;
-        return table[index] + (table[index + 1] - table[index]) * frac;
+        return Oscillator.Lookup(sTables[Math.Clamp(fit, 0, sTables.Length - 1)], phase);
     }
 
     // Table k holds the odd harmonics 1, 3, .. 2k+1: each adds one harmonic to the one before.

@@ -32,13 +32,18 @@ public static class Oscillator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static double Sine(double phase)
+    public static double Sine(double phase) => Lookup(sSine, phase);
+
+    /// <summary>One cycle stored in a power-of-two table with its first value repeated at the end, read between entries.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Lookup(double[] table, double phase)
     {
-        double at = phase * SineSize;
+        int size = table.Length - 1;
+        double at = phase * size;
         int index = (int)at;
         double frac = at - index;
-        index &= SineSize - 1;
-        return sSine[index] + (sSine[index + 1] - sSine[index]) * frac;
+        index &= size - 1;
+        return table[index] + (table[index + 1] - table[index]) * frac;
     }
 
     static double[] BuildSine()
