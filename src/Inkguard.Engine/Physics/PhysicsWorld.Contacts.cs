@@ -28,9 +28,13 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
     };
 
-    readonly Dictionary<long, int> mPairIndex = new();
-    readonly List<ContactPair> mPairs = new();
-    readonly List<ContactEntry> mEntries = new();
+    // Sized for a busy level up front, so that steady play does not grow them.
+    const int ExpectedPairs = 512;
+
+    readonly Dictionary<long, int> mPairIndex = new(ExpectedPairs);
+    readonly List<ContactPair> mPairs = new(ExpectedPairs);
+    readonly List<ContactEntry> mEntries = new(ExpectedPairs / 4);
+    readonly Collision2D mCollision = new();
 
     static long PairKey(Collider2D a, Collider2D b) => ((long)a.PhysicsId << 32) | (uint)b.PhysicsId;
 
@@ -130,15 +134,14 @@ public sealed partial class PhysicsWorld
     // The collider's own object hears of the contact, and its rigid body's object when that is another one.
     void Deliver(Collider2D self, Collider2D other, bool trigger)
     {
-        Collision2D? collision = null;
         var owner = self.GameObject;
-        SendTo(owner, self, other, trigger, ref collision);
+        SendTo(owner, self, other, trigger);
         var bodyObject = self.AttachedRigidbody?.GameObject;
         if (bodyObject != null && bodyObject != owner)
-            SendTo(bodyObject, self, other, trigger, ref collision);
+            SendTo(bodyObject, self, other, trigger);
     }
 
-    void SendTo(GameObject target, Collider2D self, Collider2D other, bool trigger, ref Collision2D? collision)
+    void SendTo(GameObject target, Collider2D self, Collider2D other, bool trigger)
     {
         var components = target.Components;
         int count = components.Count;
@@ -153,7 +156,8 @@ public sealed partial class PhysicsWorld
                 if (trigger)
                     component.OnTriggerEnter2D(other);
                 else
-                    component.OnCollisionEnter2D(collision ??= new Collision2D(other, self));
+                    // Filled again for each call: a handler may have been handed it before.
+                    component.OnCollisionEnter2D(mCollision.Set(other, self));
             }
             catch (Exception e)
             {

@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
 
     internal World Library { get; }
 
+    /// <summary>Bytes the library allocated inside its steps so far (its continuous collision, mostly), to tell them from ours.</summary>
+    internal long LibraryAllocatedBytes { get; private set; }
+
     internal EngineLog Log => mContext.Log;
 
     public Vector2 Gravity
@@ -57,7 +60,9 @@ public sealed partial class PhysicsWorld
         var gravity = Gravity;
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].ApplyScaledGravity(gravity);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Library.Step(deltaTime);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].PushPose();
         CollectEntries();

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Inkguard.Game;
+using Inkguard.Play;
+using Inkguard.Tests.Game.Actors;
+using Inkguard.Tests.Game.Core;
+
+namespace Inkguard.Tests.Game.Levels;
+
+public sealed class SteadyFrameAllocationTests
+{
+    const int BusyLevel = 9;
+
+    // A wide arch over both dogs of the busy level, its feet on the floor, zigzagging in and out.
+    static Stroke WavyDome()
+    {
+        var points = new List<Vector2> { new(-2.4f, -3.8f) };
+        for (int i = 0; i <= 36; i++)
+        {
+            float angle = MathF.PI - MathF.PI * i / 36;
+            float radial = i % 2 == 0 ? -0.55f : 0.55f;
+            points.Add(new Vector2((2.6f + radial) * MathF.Cos(angle), -2.9f + (1.8f + radial) * MathF.Sin(angle)));
+        }
+        points.Add(new Vector2(2.4f, -3.8f));
+        return new Stroke(points);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_busy_level_allocates_nothing_outside_the_physics_library()
+    {
+        using var run = PlayRun.Boot(GameFixture.Options(ActorGame.Content));
+        run.Play(BusyLevel - 1);
+        run.Draw(WavyDome());
+        Assert.True(run.Manager._isDrawnCompleted, "the dome did not finish the line");
+        // Every hive has let its bees out, the bomb has gone off and the line has settled: from here on
+        // the frames only fly and collide.
+        run.Host.RunSeconds(6);
+        Assert.Equal(GameStage.playing, run.Manager.gameStage);
+        Assert.InRange(run.Manager.beeSpawn.Count, 20, 24);
+
+        var physics = run.Context.Physics;
+        long library = physics.LibraryAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.RunFrames(120);
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+
+        Assert.Equal(GameStage.playing, run.Manager.gameStage);
+        Assert.True(ours == 0, $"{ours} B allocated by our code in 120 steady frames");
+    }
+}
