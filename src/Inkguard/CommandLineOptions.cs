@@ -28,7 +28,7 @@ public sealed record CommandLineOptions
                                 after the bees got a dog.
           --countdown-only      With --shots: only the countdown, as level-N.png.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
-          --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their lengths,
+          --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their families, lengths,
                                 peaks, true peaks and loudness (sounds.txt), then exit.
           --version             Print the version and exit.
           -h, --help            Print this help and exit.

@@ -13,12 +13,12 @@ public static class SoundPreview
         var started = System.Diagnostics.Stopwatch.StartNew();
         SoundBank bank = SoundBank.Build();
         log.WriteLine($"Built {bank.Clips.Count} clips in {started.ElapsedMilliseconds} ms.");
-        var table = new List<string> { "name\tloop\tseconds\tpeak_dbfs\ttrue_peak_dbtp\tloudness_lufs" };
+        var table = new List<string> { "name\tfamily\tloop\tseconds\tpeak_dbfs\ttrue_peak_dbtp\tloudness_lufs" };
         foreach (PcmClip clip in bank.Clips)
         {
             ClipLevels levels = ClipLevels.Of(clip);
             table.Add(FormattableString.Invariant(
-                $"{clip.Name}\t{(clip.Loop ? "yes" : "no")}\t{levels.Seconds:0.000}\t{levels.PeakDb:0.0}\t{levels.TruePeakDb:0.0}\t{levels.Loudness:0.0}"));
+                $"{clip.Name}\t{clip.Family}\t{(clip.Loop ? "yes" : "no")}\t{levels.Seconds:0.000}\t{levels.PeakDb:0.0}\t{levels.TruePeakDb:0.0}\t{levels.Loudness:0.0}"));
         }
         string tablePath = Path.Combine(directory, TableName);
         try

@@ -38,17 +38,17 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.Code);
         string[] rows = File.ReadAllLines(Path.Combine(preview, SoundPreview.TableName));
-        Assert.Equal("name\tloop\tseconds\tpeak_dbfs\ttrue_peak_dbtp\tloudness_lufs", rows[0]);
+        Assert.Equal("name\tfamily\tloop\tseconds\tpeak_dbfs\ttrue_peak_dbtp\tloudness_lufs", rows[0]);
         Assert.Equal(Inkguard.Tests.Game.Audio.SoundBankBindingTests.Slots, rows.Skip(1).Select(r => r.Split('\t')[0]));
         foreach (string row in rows.Skip(1))
         {
             string[] cells = row.Split('\t');
             byte[] wav = File.ReadAllBytes(Path.Combine(preview, cells[0] + ".wav"));
-            double seconds = double.Parse(cells[2], System.Globalization.CultureInfo.InvariantCulture);
+            double seconds = double.Parse(cells[3], System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
             Assert.Equal(seconds, (wav.Length - 44) / 2 / 44100.0, 0.001);
-            double peak = double.Parse(cells[3], System.Globalization.CultureInfo.InvariantCulture);
-            double truePeak = double.Parse(cells[4], System.Globalization.CultureInfo.InvariantCulture);
+            double peak = double.Parse(cells[4], System.Globalization.CultureInfo.InvariantCulture);
+            double truePeak = double.Parse(cells[5], System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(truePeak >= peak && peak < 0, row);
         }
         Assert.Contains(rows[1], result.Out);
