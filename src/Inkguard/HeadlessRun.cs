@@ -29,7 +29,9 @@ static class HeadlessRun
             return CommandLine.UsageExitCode;
         }
 
-        using var session = new RunSession(options, stderr, "headless");
+        using var session = RunSession.Open(options, stderr, "headless");
+        if (session == null)
+            return CommandLine.FailureExitCode;
         var log = session.Log;
         using var host = new HeadlessHost(session.EngineOptions(), GameBoot.InstallWithLoadingScreen, options.FrameTime);
         var runner = new ScenarioRunner(host, registry, session.Reported);

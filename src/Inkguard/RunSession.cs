@@ -8,12 +8,14 @@ namespace Inkguard;
 /// </summary>
 sealed class RunSession : IDisposable
 {
+    readonly DataFolderLock mFolderLock;
     readonly FileLogSink? mFileLog;
     readonly IDisposable? mClosePreferences;
 
-    public RunSession(CommandLineOptions options, TextWriter stderr, string mode)
+    RunSession(CommandLineOptions options, TextWriter stderr, string mode, string dataDirectory, DataFolderLock folderLock)
     {
-        DataDirectory = DataFolder.Resolve(options.DataDirectory);
+        DataDirectory = dataDirectory;
+        mFolderLock = folderLock;
         Log = new EngineLog();
         Log.AddSink(new StderrLogSink(stderr));
         Log.AddSink(Reported);
@@ -23,6 +25,22 @@ sealed class RunSession : IDisposable
         Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
         ContentRoot = ContentRootOf(options);
         Seed = options.Seed;
+    }
+
+    /// <summary>
+    /// Opens the run's data folder; null, after a line on stderr, while another game runs on it: two games
+    /// on one store would each write over the other's progress.
+    /// </summary>
+    public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode)
+    {
+        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        var folderLock = DataFolderLock.TryTake(dataDirectory);
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.");
+            return null;
+        }
+        return new RunSession(options, stderr, mode, dataDirectory, folderLock);
     }
 
     /// <summary>The folder of the templates: the one given, else the content shipped beside the program.</summary>
@@ -56,6 +74,7 @@ sealed class RunSession : IDisposable
     {
         mClosePreferences?.Dispose();
         mFileLog?.Dispose();
+        mFolderLock.Dispose();
     }
 
     static FileLogSink? OpenFileLog(string dataDirectory, EngineLog log)

@@ -21,7 +21,9 @@ static class WindowRun
         GameArt.Prepare();
         if (sound)
             GameSounds.Prepare();
-        using var session = new RunSession(options, stderr, "window");
+        using var session = RunSession.Open(options, stderr, "window");
+        if (session == null)
+            return CommandLine.FailureExitCode;
         var windowOptions = new WindowOptions
         {
             ScreenshotPath = options.ScreenshotPath,

@@ -295,20 +295,24 @@ public sealed partial class GameManager : Component
         if (gameStage is GameStage.win or GameStage.lose || navigation?.ReplayClick == true)
             return;
         gameStage = GameStage.win;
-        int stars = GetStar();
-
         int index = _currentLevelIndex;
-        string key = Progress.LevelKey(index);
-        if (Store.GetInt(key) < stars)
-            Store.SetInt(key, stars);
-        Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
+        int stars = 0;
+        // Coins, stars and the unlock are one unit in the store: a crash keeps all of them or none.
+        Store.Batch(() =>
+        {
+            stars = GetStar();
+            string key = Progress.LevelKey(index);
+            if (Store.GetInt(key) < stars)
+                Store.SetInt(key, stars);
+            Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
+            Progress.Unlock(Store, index);
+        });
 
         SoundController.PlaySoundEffect(SoundController.Instance?.TickSound);
         ShowTick(tickWinSpr);
 
         nextButton?.SetActive(true);
         skipLevelButton?.SetActive(false);
-        Progress.Unlock(Store, index);
         SetCountdownShown(false);
 
         navigation?.ShowResultPanel(stars);

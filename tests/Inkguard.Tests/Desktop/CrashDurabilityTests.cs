@@ -1,49 +1,25 @@
 using System.Diagnostics;
+using System.Text;
 using Inkguard.Engine;
-using Microsoft.Data.Sqlite;
+using Inkguard.Tests.Engine.Storage;
 
 namespace Inkguard.Tests.Desktop;
 
 public sealed class CrashDurabilityTests
 {
+    // Two hundred hours of game time (a few minutes here) keep the program busy until it is killed.
+    const string LongWait = "wait 3600\n";
+
     [Fact]
     public void AWriteSurvivesTheProgramBeingKilledRightAfter()
     {
         using var folder = new TempFolder();
         string data = folder.File("data");
-        string script = folder.File("win.txt");
-        // Two hundred hours of game time (a few minutes here) keep the program busy until it is killed.
-        File.WriteAllText(script, "pref set game_coin 120\npref set level_0 3\n" + string.Concat(Enumerable.Repeat("wait 3600\n", 200)));
-
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Inkguard.dll"), "--headless", "--data-dir", data, "--script", script },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var child = Process.Start(start)!;
-        var stderr = new System.Text.StringBuilder();
-        child.ErrorDataReceived += (_, e) => { lock (stderr) stderr.AppendLine(e.Data); };
-        child.BeginErrorReadLine();
-        try
+        using (var game = new ChildGame(data, folder, "pref set game_coin 120\npref set level_0 3\n" + string.Concat(Enumerable.Repeat(LongWait, 200))))
         {
             string database = Path.Combine(data, SqlitePreferenceStore.FileName);
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (ReadFromOutside(database, "level_0") != 3)
-            {
-                Assert.False(child.HasExited, $"The program ended early: {stderr}");
-                Assert.True(DateTime.UtcNow < deadline, $"The value never reached the file: {stderr}");
-                Thread.Sleep(20);
-            }
-            Assert.False(child.HasExited);
-            child.Kill();
-            child.WaitForExit();
-            Assert.Equal(128 + 9, child.ExitCode);
-        }
-        finally
-        {
-            if (!child.HasExited)
-                child.Kill();
+            game.WaitUntil(() => StoreFile.Read(database).GetValueOrDefault("level_0") == 3, "the value never reached the file");
+            Assert.Equal(128 + 9, game.Kill());
         }
 
         var log = new EngineLog();
@@ -57,23 +33,82 @@ public sealed class CrashDurabilityTests
         Assert.Empty(captured.Lines);
     }
 
-    // A second, read-only connection, as another process would see the file.
-    static int? ReadFromOutside(string database, string key)
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedUntilTheFirstIsGoneEvenByACrash()
     {
-        if (!File.Exists(database))
-            return null;
-        try
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        string script = folder.File("coins.txt");
+        File.WriteAllText(script, "pref set game_coin 40\n");
+        using (var game = new ChildGame(data, folder, string.Concat(Enumerable.Repeat(LongWait, 200))))
         {
-            using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT value FROM preferences WHERE key = $key";
-            command.Parameters.AddWithValue("$key", key);
-            return command.ExecuteScalar() is long value ? (int)value : null;
+            string database = Path.Combine(data, SqlitePreferenceStore.FileName);
+            game.WaitUntil(() => StoreFile.Read(database).ContainsKey("game_coin"), "the first game never opened its store");
+
+            var second = CommandLineTests.Run("--headless", "--data-dir", data, "--script", script);
+            Assert.Equal(1, second.Code);
+            Assert.Contains($"another Inkguard is running on the data folder '{data}'", second.Err);
+            Assert.Equal("", second.Out);
+            Assert.Equal(0, StoreFile.Read(database)["game_coin"]);
+
+            Assert.Equal(128 + 9, game.Kill());
         }
-        catch (SqliteException)
+
+        var after = CommandLineTests.Run("--headless", "--data-dir", data, "--script", script);
+        Assert.True(after.Code == 0, after.Err);
+        Assert.Equal(40, StoreFile.Read(Path.Combine(data, SqlitePreferenceStore.FileName))["game_coin"]);
+    }
+
+    // The program in a process of its own, headless on a script.
+    sealed class ChildGame : IDisposable
+    {
+        readonly Process mProcess;
+        readonly StringBuilder mStderr = new();
+
+        public ChildGame(string data, TempFolder folder, string script)
         {
-            return null;
+            string file = folder.File("child.txt");
+            File.WriteAllText(file, script);
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Inkguard.dll"), "--headless", "--data-dir", data, "--script", file },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            mProcess = Process.Start(start)!;
+            mProcess.ErrorDataReceived += (_, e) =>
+            {
+                lock (mStderr)
+                    mStderr.AppendLine(e.Data);
+            };
+            mProcess.BeginErrorReadLine();
+        }
+
+        public void WaitUntil(Func<bool> condition, string failure)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!condition())
+            {
+                Assert.False(mProcess.HasExited, $"The program ended early: {mStderr}");
+                Assert.True(DateTime.UtcNow < deadline, $"{failure}: {mStderr}");
+                Thread.Sleep(20);
+            }
+        }
+
+        /// <summary>SIGKILL; returns the exit code.</summary>
+        public int Kill()
+        {
+            Assert.False(mProcess.HasExited, $"The program ended early: {mStderr}");
+            mProcess.Kill();
+            mProcess.WaitForExit();
+            return mProcess.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!mProcess.HasExited)
+                mProcess.Kill();
+            mProcess.Dispose();
         }
     }
 }
