@@ -28,7 +28,9 @@ public sealed class LevelCatalogue
             foreach (string file in Directory.EnumerateFiles(folder, FilePrefix + "*.json"))
             {
                 string number = Path.GetFileNameWithoutExtension(file)[FilePrefix.Length..];
-                if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0)
+                // "Level-07" is not the file the game loads for level 7.
+                if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0
+                    && value.ToString(CultureInfo.InvariantCulture) == number)
                     numbers.Add(value);
             }
         }

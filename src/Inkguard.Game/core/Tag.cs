@@ -20,4 +20,7 @@ public static class Tag
     public const string CAN_DRAW = "candraw";
     public const string ICE = "ice";
     public const string WATER = "water";
+    public const string BEEHIVE = "beehive";
+    // Compared only through a drawing's tagCantDraw setting.
+    public const string NO_DRAW = "nodraw";
 }
