@@ -20,6 +20,11 @@ public sealed class LineRenderer : Renderer
 
     public Color EndColor = Color.White;
 
+    // The x/y length from the first position to each one, known up to position mMeasured − 1: a line that
+    // grows at its end is measured one segment at a time.
+    readonly List<float> mRunningLength = new();
+    int mMeasured;
+
     /// <summary>Growing adds positions at the origin; shrinking drops the last ones.</summary>
     public int PositionCount
     {
@@ -27,6 +32,7 @@ public sealed class LineRenderer : Renderer
         set
         {
             int count = Math.Max(0, value);
+            mMeasured = Math.Min(mMeasured, count);
             if (count < mPositions.Count)
                 mPositions.RemoveRange(count, mPositions.Count - count);
             while (mPositions.Count < count)
@@ -42,6 +48,7 @@ public sealed class LineRenderer : Renderer
             return;
         }
         mPositions[index] = position;
+        mMeasured = Math.Min(mMeasured, index);
     }
 
     public Vector3 GetPosition(int index)
@@ -58,8 +65,35 @@ public sealed class LineRenderer : Renderer
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         mPositions.Clear();
+        mMeasured = 0;
         foreach (var position in positions)
             mPositions.Add(position);
+    }
+
+    /// <summary>The summed length of the segments in x and y only, in the space the positions are kept in.</summary>
+    public float PlanarLength
+    {
+        get
+        {
+            int count = mPositions.Count;
+            if (count == 0)
+                return 0f;
+            while (mRunningLength.Count < count)
+                mRunningLength.Add(0f);
+            if (mMeasured == 0)
+            {
+                mRunningLength[0] = 0f;
+                mMeasured = 1;
+            }
+            for (int i = mMeasured; i < count; i++)
+            {
+                var a = mPositions[i - 1];
+                var b = mPositions[i];
+                mRunningLength[i] = mRunningLength[i - 1] + Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+            }
+            mMeasured = count;
+            return mRunningLength[count - 1];
+        }
     }
 
     /// <summary>Copies as many positions as fit into the span and returns how many it copied.</summary>

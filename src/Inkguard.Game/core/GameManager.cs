@@ -206,20 +206,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Length of the drawn polyline in its own coordinates, x and y only.</summary>
-    public float GetLineLenght()
-    {
-        var line = _drawObj?.GetComponent<LineRenderer>();
-        if (line == null)
-            return 0f;
-        float length = 0f;
-        for (int i = 1; i < line.PositionCount; i++)
-        {
-            var a = line.GetPosition(i - 1);
-            var b = line.GetPosition(i);
-            length += Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-        }
-        return length;
-    }
+    public float GetLineLenght() => _drawObj?.GetComponent<LineRenderer>()?.PlanarLength ?? 0f;
 
     /// <summary>The drawing reports its running total of ink; the bar shows what is left.</summary>
     public void SetProcessDrawing(float length)

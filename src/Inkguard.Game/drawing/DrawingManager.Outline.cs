@@ -15,6 +15,8 @@ public sealed partial class DrawingManager
     /// </summary>
     void BuildOutline(bool releaseVariant)
     {
+        if (!releaseVariant && widthStart == widthEnd && ExtendOutline())
+            return;
         if (!releaseVariant)
         {
             newVerticies2.Clear();
@@ -38,6 +40,33 @@ public sealed partial class DrawingManager
         }
         if (!releaseVariant)
             newVerticies.RemoveAt(newVerticies.Count - 1);
+    }
+
+    /// <summary>
+    /// The drawing variant after one vertex was added to a ring built for the others, when the width is the
+    /// same all along: only the two newest vertices get new outline points (the one before the newest now
+    /// has a segment after it), and the rest of the ring moves out by one place at either end. Gives what
+    /// a full build gives; false when the ring was not built for the vertices before the newest.
+    /// </summary>
+    bool ExtendOutline()
+    {
+        int k = newVerticies.Count;
+        if (k < 1 || newVerticies2.Count != 2 * (k - 1))
+            return false;
+        CollectionsMarshal.SetCount(newVerticies2, 2 * k);
+        var ring = CollectionsMarshal.AsSpan(newVerticies2);
+        ring[..(2 * k - 2)].CopyTo(ring[1..]);
+        var v = CollectionsMarshal.AsSpan(newVerticies);
+        for (int i = Math.Max(0, k - 2); i < k; i++)
+        {
+            // The newest vertex stands for its own copy, as in the full build: a segment of no length.
+            var next = i + 1 < k ? v[i + 1] : v[i];
+            colliderAngle = MathF.Atan2(v[i].Y - next.Y, v[i].X - next.X) + HalfPi;
+            var offset = new Vector2(MathF.Cos(colliderAngle), MathF.Sin(colliderAngle)) * widthStart * 0.5f;
+            ring[k + i] = v[i] + offset;
+            ring[k - 1 - i] = v[i] - offset;
+        }
+        return true;
     }
 
     /// <summary>

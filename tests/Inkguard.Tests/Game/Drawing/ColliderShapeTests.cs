@@ -46,6 +46,33 @@ public sealed class ColliderShapeTests
         Assert.True(polygon.OverlapPoint(game.Draw.pathRigidbody!.WorldCenterOfMass));
     }
 
+    // With one width the outline grows at its two ends only; it must still be exactly the full outline.
+    [Fact]
+    public void OutlineGrownVertexByVertexIsTheOutlineOfTheWholeStroke()
+    {
+        using var game = new DrawingFixture();
+        game.Play(OpenLevel, d => { d.widthStart = 0.16f; d.widthEnd = 0.16f; });
+
+        game.Press(new Vector2(-2f, -1f));
+        game.MoveTo(new Vector2(1f, -1f));
+        game.MoveTo(new Vector2(1f, -0.8f));
+        game.MoveTo(new Vector2(-1f, 0.5f));
+        var draw = game.Draw;
+        var v = draw.newVerticies;
+        int k = v.Count;
+        Assert.InRange(k, 25, 120);
+        var expected = new Vector2[2 * k];
+        for (int i = 0; i < k; i++)
+        {
+            var next = i + 1 < k ? v[i + 1] : v[i];
+            float angle = MathF.Atan2(v[i].Y - next.Y, v[i].X - next.X) + 1.5707964f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.16f * 0.5f;
+            expected[k + i] = v[i] + offset;
+            expected[k - 1 - i] = v[i] - offset;
+        }
+        Assert.Equal(expected, draw.newVerticies2);
+    }
+
     // Equal widths keep the old steps of the outline as the stroke grows; a taper changes every step.
     [Theory]
     [InlineData(0.16f, 0.16f)]
