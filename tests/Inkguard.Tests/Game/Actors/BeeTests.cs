@@ -110,7 +110,7 @@ public sealed class BeeTests
         var dog = game.Level.player[0];
         var plank = game.Context.FindObject("Plank")!;
         plank.Tag = plankTag;
-        float top = plank.Transform.Position.Y + 0.15f * 0.8f;
+        float top = plank.Transform.Position.Y + 0.15f * game.Level.Transform.LocalScale.Y;
         var centre = dog.FirstTarget();
         game.FinishLine();
         // A bomb outside its blast is only something to bump into.

@@ -55,8 +55,8 @@ public sealed class SpiderTests
             lowest = MathF.Min(lowest, spider.Transform.Position.Y);
         }
 
-        // Five level units down, at the level's scale of 0.8.
-        float fullDrop = hanging.Y - 5f * 0.8f;
+        // Five level units down.
+        float fullDrop = hanging.Y - 5f * game.Level.Transform.LocalScale.Y;
         if (dropsAllTheWay)
             Assert.Equal(fullDrop, lowest, 1);
         else
