@@ -2,7 +2,8 @@ namespace Inkguard.Engine;
 
 /// <summary>
 /// One running game: its objects, clock, randomness, routines, physics, tweens, input, audio, preferences,
-/// templates, log, platform services and main-thread queue. The window and the headless host both drive it through <see cref="RunFrame"/>.
+/// templates, log, platform services and main-thread queue. The window and the headless host both drive it
+/// through <see cref="RunFrame"/>.
 /// </summary>
 public sealed partial class EngineContext
 {
