@@ -26,6 +26,19 @@ internal static class GameScenario
             return runner => PlayRun.Attach(runner.Host).Click(name);
         });
 
+        registry.AddCommand("rewarded", "watched|unavailable", arguments =>
+        {
+            string state = arguments.Text(0);
+            if (state is not ("watched" or "unavailable"))
+                throw arguments.Error($"expected 'watched' or 'unavailable', got '{state}'");
+            bool watched = state == "watched";
+            return runner =>
+            {
+                if (AdsManager.Instance is { } ads)
+                    ads.RewardedStandIn = watched;
+            };
+        });
+
         registry.AddReportSection("stage", static c => Manager(c) is { } m ? m.gameStage.ToString() : null);
         registry.AddReportSection("ink_fill", static c => Manager(c)?.processDrawImg is { } bar ? bar.FillAmount : null);
         registry.AddReportSection("stars_shown", static c => Manager(c) is { } m ? CountShown(m.starLst) : null);
@@ -35,7 +48,57 @@ internal static class GameScenario
         registry.AddReportSection("current_level", static c => Manager(c) is { } m ? m._currentLevelIndex : null);
         registry.AddReportSection("line_vertices", static c => Manager(c) is { } m ? m._drawObj?.GetComponent<LineRenderer>()?.PositionCount ?? 0 : null);
         registry.AddReportSection("bees", static c => Manager(c) is { } m ? CountLiveBees(m) : null);
+        registry.AddReportSection("screen", static c => UINavigation.Instance is { } n ? ShownPanels(n) : null);
+        registry.AddReportSection("level_select", static c => UINavigation.Instance?.selectLevelPanel?.GetComponent<LevelSelect>() is { lvButton.Count: > 0 } select ? Pages(select) : null);
         registry.AddReportSection("dogs", static c => Manager(c) is { } m && RunningLevel.Controller(m) is { } level ? DogFaces(level) : null);
+    }
+
+    // The panels shown, named as the navigation names them, in its order.
+    static JsonNode ShownPanels(UINavigation navigation)
+    {
+        var shown = new JsonArray();
+        void Add(string name, GameObject? panel)
+        {
+            if (panel is { ActiveSelf: true })
+                shown.Add(name);
+        }
+        Add("homePanel", navigation.homePanel);
+        Add("selectLevelPanel", navigation.selectLevelPanel);
+        Add("gamePlayPanel", navigation.gamePlayPanel);
+        Add("resultPanel", navigation.resultPanel);
+        Add("shopPanel", navigation.shopPanel);
+        Add("settingPanel", navigation.settingPanel);
+        Add("popup", navigation.popup?.GameObject);
+        Add("fadePanel", navigation.fadePanel);
+        return shown;
+    }
+
+    // The level selection's page as last shown: each button's caption, whether it is open, its filled stars.
+    static JsonNode Pages(LevelSelect select)
+    {
+        var buttons = new JsonArray();
+        foreach (var button in select.lvButton)
+        {
+            int stars = 0;
+            foreach (var slot in button.stars)
+            {
+                if (slot.Transform.ChildCount > 0 && slot.Transform.GetChild(0).GameObject.ActiveSelf)
+                    stars++;
+            }
+            buttons.Add(new JsonObject
+            {
+                ["caption"] = button.levelNumTxt?.Text,
+                ["open"] = button.GetComponent<Button>()?.Interactable == true,
+                ["stars"] = stars,
+            });
+        }
+        return new JsonObject
+        {
+            ["page"] = select.mPageIndex,
+            ["previous"] = select.previosButton?.Interactable == true,
+            ["next"] = select.nextButton?.Interactable == true,
+            ["buttons"] = buttons,
+        };
     }
 
     // The context of the run, not whatever ran last: reports are made after the run.

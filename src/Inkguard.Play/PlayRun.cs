@@ -141,6 +141,10 @@ public sealed class PlayRun : IDisposable
             ?? throw new InvalidOperationException($"'{name}' is not a button");
         if (!button.IsInteractable)
             throw new InvalidOperationException($"'{name}' is not interactable");
+        // A button still popping in from nothing cannot be tapped yet.
+        var scale = button.Transform.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f)
+            throw new InvalidOperationException($"'{name}' has no size yet");
         if (UIRaycaster.TryGetTapPoint(button, out var point))
         {
             Context.Input.FeedPointerDown(point);

@@ -59,6 +59,8 @@ public static class GameScene
         navigation.coinGamePlayTxt = play.CoinLabel;
         navigation.coinTxt = home.CoinLabel;
         navigation.coin = ScreenStyle.CoinTemplate();
+        navigation.startPos = home.PlayButton.Transform;
+        navigation.endPos = home.CoinIcon.Transform;
         navigation.buttonsIngame.Add(play.HintButton.GameObject);
         navigation.buttonsIngame.Add(play.BackButton.GameObject);
         navigation.buttonsIngame.Add(play.ReplayButton.GameObject);
@@ -97,7 +99,7 @@ public static class GameScene
     {
         keys.escapeButtons.AddRange([popup.CloseButton, setting.CloseButton, shop.CloseButton, result.HomeButton, play.BackButton, selection.BackButton]);
         keys.enterButtons.AddRange([popup.ClaimButton, result.NextButton, result.ReplayButton, home.PlayButton]);
-        keys.replayButtons.AddRange([play.ReplayButton, result.ReplayButton]);
+        keys.replayButtons.AddRange([result.ReplayButton, play.ReplayButton]);
     }
 
     static void WirePlay(GamePlayPanel.Parts play, GameManager manager)

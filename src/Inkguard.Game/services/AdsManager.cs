@@ -4,7 +4,8 @@ namespace Inkguard.Game;
 
 /// <summary>
 /// The one door to ads and attribution for screens and the game flow. No ad network is wired in yet:
-/// every rewarded video is unavailable, so callers get their failure callback.
+/// interstitials never show, and rewarded videos are unavailable (callers get their failure callback)
+/// unless <see cref="RewardedStandIn"/> is set.
 /// </summary>
 public sealed class AdsManager : SingletonThirdParty<AdsManager>
 {
@@ -21,9 +22,18 @@ public sealed class AdsManager : SingletonThirdParty<AdsManager>
         callback?.Invoke();
     }
 
+    /// <summary>Until there is an ad network: every rewarded video counts as watched to the end, at once (tests and scripts).</summary>
+    public bool RewardedStandIn;
+
     /// <summary>Shows a rewarded video; success runs only when it was watched to the end.</summary>
     public void ShowRewardAds(Action? callbackSuccess, Action? callbackFailed)
     {
+        if (RewardedStandIn)
+        {
+            Engine.Log.Info("==> Rewarded video stand-in: watched");
+            callbackSuccess?.Invoke();
+            return;
+        }
         Engine.Log.Info("==> Rewarded video not available");
         callbackFailed?.Invoke();
     }

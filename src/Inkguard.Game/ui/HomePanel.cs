@@ -15,6 +15,7 @@ public static class HomePanel
     public sealed record Parts(
         GameObject Root,
         TextLabel CoinLabel,
+        Image CoinIcon,
         Button AddCoinButton,
         Button SettingButton,
         Button PlayButton,
@@ -27,7 +28,7 @@ public static class HomePanel
         var panel = root.Transform;
 
         var setting = UINodes.Button(panel, "SettingButton", "button_settings", new(72f, ScreenStyle.TopRowY), ScreenStyle.SmallButton);
-        var (coins, _) = ScreenStyle.CoinCounter(panel, "CoinCounter", new(574f, ScreenStyle.TopRowY));
+        var (coins, coinIcon) = ScreenStyle.CoinCounter(panel, "CoinCounter", new(574f, ScreenStyle.TopRowY));
         var addCoin = UINodes.Button(panel, "AddCoinButton", "button_add_coin", new(672f, ScreenStyle.TopRowY), new(64f, 64f));
 
         ScreenStyle.Ribbon(panel, "TitleRibbon", new(360f, 1010f), 580f, "INKGUARD", 74f);
@@ -42,7 +43,7 @@ public static class HomePanel
         var shop = UINodes.Button(panel, "ShopButton", "button_shop", new(470f, 150f), ScreenStyle.RoundButton);
         UINodes.Label(panel, "ShopCaption", new(470f, 72f), new(200f, 40f), 30f, "SHOP", ScreenStyle.TextInk);
 
-        return new Parts(root, coins, addCoin, setting, play, levels, shop);
+        return new Parts(root, coins, coinIcon, addCoin, setting, play, levels, shop);
     }
 
     /// <summary>The dog of the home screen: a sibling of the panel, since the shop hides it on its own.</summary>

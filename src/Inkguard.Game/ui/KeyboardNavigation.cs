@@ -4,8 +4,9 @@ namespace Inkguard.Game;
 
 /// <summary>
 /// The keys desktop players expect: Esc goes back one screen or closes the open panel, Enter presses the
-/// screen's main button, R replays. A key presses the first of its buttons that a tap could reach now
-/// (shown, grown, not under a cover or a fade), through the button itself, so it does exactly what a tap does.
+/// screen's main button, R replays. A key's target is the first of its buttons that is shown; it is pressed,
+/// through the button itself, only when a tap could reach it now (grown, not under a cover or a fade), so the
+/// key does exactly what a tap does.
 /// </summary>
 public sealed class KeyboardNavigation : Component
 {
@@ -43,11 +44,12 @@ public sealed class KeyboardNavigation : Component
     {
         for (int i = 0; i < buttons.Count; i++)
         {
-            if (UIRaycaster.TryGetTapPoint(buttons[i], out _))
-            {
-                buttons[i].Click();
-                return;
-            }
+            var button = buttons[i];
+            if (!button.GameObject.ActiveInHierarchy)
+                continue;
+            if (UIRaycaster.TryGetTapPoint(button, out _))
+                button.Click();
+            return;
         }
     }
 }

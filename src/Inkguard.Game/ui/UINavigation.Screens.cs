@@ -16,6 +16,7 @@ public sealed partial class UINavigation
         StartCoroutine(FadeScreen(() =>
         {
             Hide(homePanel, dogSkeleton);
+            CloseOverlays();
             Show(gamePlayPanel);
             PlayLevel(StoredLevel(Data.PASS_LEVEL), true);
             SetCoins(coinGamePlayTxt);
@@ -33,6 +34,7 @@ public sealed partial class UINavigation
             Show(selectLevelPanel);
             Hide(gamePlayPanel, resultPanel);
             Hide(homePanel, dogSkeleton);
+            CloseOverlays();
             GameManager.Instance?.DestroyOldLevel();
             SoundController.StopBackgroundSound();
             SoundController.StopSoundEffect();
@@ -175,6 +177,9 @@ public sealed partial class UINavigation
         GameManager.Instance?.DestroyOldLevel();
         PlayLevel(StoredLevel(Data.CURRENT_LEVEL) + 1, true);
     }
+
+    // A panel opened over the home screen in the same frame as a move away from it goes with the screen.
+    void CloseOverlays() => Hide(shopPanel, settingPanel, popup?.GameObject);
 
     void RequestInterstitial() => AdsManager.Instance?.ShowInterAds(null, false);
 }
