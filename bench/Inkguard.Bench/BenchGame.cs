@@ -19,9 +19,7 @@ internal sealed class BenchGame : IDisposable
 
     public BenchGame()
     {
-        var log = new EngineLog();
-        log.AddSink(new ProblemSink());
-        Run = PlayRun.Boot(new PlayOptions { Seed = 1, Log = log, ContentRoot = Content });
+        Run = PlayRun.Boot(new PlayOptions { Seed = 1, Log = QuietLog(), ContentRoot = Content });
     }
 
     public PlayRun Run { get; }
@@ -50,6 +48,14 @@ internal sealed class BenchGame : IDisposable
         Run.Draw(new Stroke(points, step), () => Vertices >= maxVertices);
 
     public void Dispose() => Run.Dispose();
+
+    /// <summary>A log whose warnings and errors go to stderr.</summary>
+    public static EngineLog QuietLog()
+    {
+        var log = new EngineLog();
+        log.AddSink(new ProblemSink());
+        return log;
+    }
 
     sealed class ProblemSink : ILogSink
     {

@@ -6,6 +6,7 @@ const string Usage = """
       physics        our physics layer against the raw library on one scene (the default)
       stroke         frame cost of extending a drawn stroke at 100, 300 and 1000 vertices; one whole level
       busy           a busy level: simulated seconds per wall second, bytes allocated per frame
+      play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
     """;
 
@@ -24,6 +25,9 @@ switch (name)
         return 0;
     case "busy":
         BusyLevelBench.Run();
+        return 0;
+    case "play":
+        PlayBench.Run();
         return 0;
     case "window":
         return WindowBench.Run(args.Skip(1).ToArray());
