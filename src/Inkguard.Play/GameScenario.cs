@@ -15,10 +15,10 @@ internal static class GameScenario
         registry.AddCommand("play", "N", arguments =>
         {
             int index = arguments.Int(0);
-            if (index < 0)
-                throw arguments.Error("the level index cannot be negative");
+            if (index < 0 || index >= Data.TOTAL_LEVEL)
+                throw arguments.Error($"the level index must be 0 to {Data.TOTAL_LEVEL - 1}");
             // A script may begin with "play": the run goes on until the game scene is up.
-            return runner => PlayRun.Attach(runner.Host).Start(index);
+            return runner => Play(PlayRun.Attach(runner.Host), index);
         });
         registry.AddCommand("click", "NAME", arguments =>
         {
@@ -99,6 +99,14 @@ internal static class GameScenario
             ["next"] = select.nextButton?.Interactable == true,
             ["buttons"] = buttons,
         };
+    }
+
+    // A level that cannot start (no template, a broken one) is a failed step; the log says why.
+    static void Play(PlayRun run, int index)
+    {
+        run.Start(index);
+        if (run.Level == null)
+            throw new InvalidOperationException($"level index {index} did not start: its template '{GameManager.GetLevel(index)}' is missing or could not be loaded (see the log)");
     }
 
     // The context of the run, not whatever ran last: reports are made after the run.

@@ -35,10 +35,7 @@ public static class CommandLine
             return 0;
         }
         if (options.ArtPreviewDirectory != null)
-        {
-            Art.ArtPreview.Write(options.ArtPreviewDirectory, stdout, 1f);
-            return 0;
-        }
+            return Art.ArtPreview.Write(options.ArtPreviewDirectory, stdout, stderr) ? 0 : FailureExitCode;
         if (options.SoundPreviewDirectory != null)
             return SoundPreview.Write(options.SoundPreviewDirectory, stdout, stderr) ? 0 : FailureExitCode;
         if (options.ShotsDirectory != null)

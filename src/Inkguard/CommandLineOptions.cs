@@ -16,11 +16,11 @@ public sealed record CommandLineOptions
                                 (default $XDG_DATA_HOME/inkguard, else ~/.local/share/inkguard).
           --content DIR         Load templates from DIR instead of the shipped content folder.
           --seed N              Seed of the game's random source (default 0).
-          --frame-time SECONDS  Game time of one headless frame, above 0 and at most 1 (default 1/60).
-          --screenshot FILE     Write the 720x1280 view to FILE (PNG) once --after seconds of
-                                game time have passed, then exit.
-          --after SECONDS       Game time before the screenshot (default 1).
-          --level N             Start the window on level N (from 1) instead of the level played last;
+          --frame-time SECONDS  Game time of one headless frame, from 0.001 to 1 (default 1/60).
+          --screenshot FILE     Write the 720x1280 view to FILE (PNG, in a folder that exists) once
+                                --after seconds of game time have passed, then exit. Window runs only.
+          --after SECONDS       Game time before the screenshot, at most 3600 (default 1).
+          --level N             Start the window on level N (1 to 300) instead of the level played last;
                                 with --shots, shoot only level N.
           --shots DIR           Write screenshots of every level (or of the --level given) to DIR through a
                                 hidden window, then exit: level-N-start.png before drawing,
@@ -66,6 +66,9 @@ public sealed record CommandLineOptions
     /// <summary>Level to start in the window, from 1; 0 starts the level played last.</summary>
     public int StartLevel { get; init; }
 
+    const float MinFrameSeconds = 0.001f;
+    const int LastLevelNumber = Game.Data.TOTAL_LEVEL;
+
     /// <summary>A command line that cannot be used; the message says why.</summary>
     public sealed class UsageException(string message) : Exception(message);
 
@@ -88,7 +91,7 @@ public sealed record CommandLineOptions
                 "--sound-preview" => options with { SoundPreviewDirectory = Value(args, ref i) },
                 "--shots" => options with { ShotsDirectory = Path.GetFullPath(Value(args, ref i)) },
                 "--countdown-only" => options with { CountdownOnly = true },
-                "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = InExistingFolder(Value(args, ref i), arg) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--level" => options with { StartLevel = LevelNumber(Value(args, ref i), arg) },
                 "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },
@@ -97,6 +100,8 @@ public sealed record CommandLineOptions
         }
         if (options.ShotsDirectory != null && (options.Headless || options.Script != null || options.ScreenshotPath != null))
             throw new UsageException("--shots runs the window on its own: it does not go with --headless, --script or --screenshot");
+        if (options.ScreenshotPath != null && options.ShotsDirectory == null && (options.Headless || options.Script != null))
+            throw new UsageException("--screenshot photographs the window: it does not go with --headless or --script");
         if (options.CountdownOnly && options.ShotsDirectory == null)
             throw new UsageException("--countdown-only goes with --shots");
         return options;
@@ -115,17 +120,28 @@ public sealed record CommandLineOptions
             : throw new UsageException($"{option} expects a whole number, got '{text}'");
 
     static int LevelNumber(string text, string option) =>
-        Integer(text, option) is var number and > 0 ? number : throw new UsageException($"{option} expects a level number from 1, got '{text}'");
+        Integer(text, option) is var number and > 0 and <= LastLevelNumber
+            ? number
+            : throw new UsageException($"{option} expects a level number from 1 to {LastLevelNumber}, got '{text}'");
 
+    // Below a millisecond a frame barely moves the clock: a "wait" would run for ever.
     static float FrameSeconds(string text, string option) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= MinFrameSeconds && value <= 1f
             ? value
-            : throw new UsageException($"{option} expects seconds above 0 and at most 1, got '{text}'");
+            : throw new UsageException($"{option} expects seconds from {MinFrameSeconds} to 1, got '{text}'");
 
+    // Held to what a script's "wait" may ask, so the window closes in the end.
     static double Seconds(string text, string option) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && double.IsFinite(value)
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && value <= Scenario.MaxWaitSeconds
             ? value
-            : throw new UsageException($"{option} expects seconds, 0 or more, got '{text}'");
+            : throw new UsageException($"{option} expects seconds from 0 to {Scenario.MaxWaitSeconds}, got '{text}'");
+
+    static string InExistingFolder(string path, string option)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        return Directory.Exists(folder) ? full : throw new UsageException($"{option}: no folder '{folder}' to write '{Path.GetFileName(full)}' in");
+    }
 
     static string ExistingFolder(string path, string option) =>
         Directory.Exists(path) ? Path.GetFullPath(path) : throw new UsageException($"{option}: no folder '{path}'");

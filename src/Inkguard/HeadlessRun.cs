@@ -16,7 +16,7 @@ static class HeadlessRun
         Scenario scenario;
         try
         {
-            scenario = Scenario.Parse(options.Script == null ? "" : File.ReadAllText(options.Script), registry);
+            scenario = Scenario.Parse(options.Script == null ? "" : InputFile.ReadText(options.Script), registry);
         }
         catch (ScenarioException e)
         {

@@ -9,6 +9,9 @@ namespace Inkguard.Engine;
 /// </summary>
 public sealed class Scenario
 {
+    /// <summary>The longest "wait" a script may ask for; a longer one is a typing slip (1e30 for 1e3).</summary>
+    public const float MaxWaitSeconds = 3600f;
+
     Scenario(IReadOnlyList<Step> steps)
     {
         Steps = steps;

@@ -5,8 +5,7 @@ namespace Inkguard.Engine;
 /// <summary>The commands every scenario has: time, pointer, keys and preferences.</summary>
 static class ScenarioBuiltIns
 {
-    // A longer wait is a typing slip (1e30 for 1e3): refused, rather than a run that never ends.
-    const float MaxWaitSeconds = 3600f;
+    const float MaxWaitSeconds = Scenario.MaxWaitSeconds;
     const int MaxFrames = 216_000;
 
     public static void Register(ScenarioRegistry registry)

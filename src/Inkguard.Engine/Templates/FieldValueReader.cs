@@ -13,8 +13,9 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
 {
     public object? Read(JsonElement json, Type type, in FieldSite site, string field)
     {
+        // A single reference may be left empty; a list is [] at least, since its readers walk it and its items.
         if (json.ValueKind == JsonValueKind.Null)
-            return type.IsValueType ? throw Wrong(json, type, site, field) : null;
+            return type.IsValueType || type.IsArray || IsList(type) ? throw Wrong(json, type, site, field) : null;
         if (type == typeof(int))
             return ReadInt(json, site, field);
         if (type == typeof(long))
@@ -37,7 +38,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
             return ReadReference(json, type, site, field);
         if (type.IsArray && type.GetArrayRank() == 1)
             return ReadArray(json, type.GetElementType()!, site, field);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (IsList(type))
             return ReadList(json, type, site, field);
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive)
             return ReadData(json, type, site, field);
@@ -50,6 +51,8 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         value = 0f;
         return json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out value) && float.IsFinite(value);
     }
+
+    static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     public static bool IsReference(Type type) => type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
@@ -162,7 +165,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         int i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            array.SetValue(Read(item, element, site, $"{field}[{i}]"), i);
+            array.SetValue(ReadItem(item, element, site, $"{field}[{i}]"), i);
             i++;
         }
         return array;
@@ -176,9 +179,12 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         var list = (IList)Activator.CreateInstance(type)!;
         int i = 0;
         foreach (var item in json.EnumerateArray())
-            list.Add(Read(item, element, site, $"{field}[{i++}]"));
+            list.Add(ReadItem(item, element, site, $"{field}[{i++}]"));
         return list;
     }
+
+    object? ReadItem(JsonElement item, Type element, in FieldSite site, string field) =>
+        item.ValueKind == JsonValueKind.Null ? throw site.Fail(field, "a list cannot hold null") : Read(item, element, site, field);
 
     object ReadData(JsonElement json, Type type, in FieldSite site, string field)
     {

@@ -7,6 +7,9 @@ namespace Inkguard.Engine;
 /// </summary>
 internal sealed class TemplateLoader(TemplateLibrary library)
 {
+    /// <summary>How deep templates may sit inside templates, as deep as JSON may nest.</summary>
+    public const int MaxDepth = 64;
+
     // Null while the tree of that template is still being built.
     readonly Dictionary<string, GameObject?> mRoots = new(StringComparer.Ordinal);
     readonly List<string> mOpen = new();
@@ -27,6 +30,9 @@ internal sealed class TemplateLoader(TemplateLibrary library)
             var chain = mOpen[mOpen.IndexOf(path)..];
             throw new TemplateException($"cyclic template placement: {string.Join(" -> ", chain)} -> {path}");
         }
+        // Each placement is a level of recursion: a long chain would overflow the stack.
+        if (mOpen.Count >= MaxDepth)
+            throw new TemplateException($"templates placed more than {MaxDepth} deep ({mOpen[0]} -> {mOpen[1]} -> ... -> {mOpen[^1]} -> {path})");
         var file = TemplatePath.FindFile(library.ContentRoot, path)
             ?? throw new TemplateException($"{path}{TemplatePath.Extension}: no such template file in {Path.GetFullPath(library.ContentRoot)}");
         mOpen.Add(path);

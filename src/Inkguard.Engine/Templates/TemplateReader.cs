@@ -30,7 +30,7 @@ internal sealed class TemplateReader : IDisposable
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = InputFile.ReadText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -95,6 +95,13 @@ public sealed partial class GameManager : Component
     /// <summary>Starts the level with this 0-based index; the previous level is removed first. The callers' <paramref name="sendEvent"/> is not read.</summary>
     public void Play(int index, bool sendEvent)
     {
+        // Next from the last level reaches one past it; anything further (an edited store, a script) would
+        // wrap the level number and the keys round to negative numbers.
+        if (index < 0 || index > Data.TOTAL_LEVEL)
+        {
+            Engine.Log.Warning($"Level index {index} is outside 0..{Data.TOTAL_LEVEL}; level index {Math.Clamp(index, 0, Data.TOTAL_LEVEL)} is played.");
+            index = Math.Clamp(index, 0, Data.TOTAL_LEVEL);
+        }
         var navigation = UINavigation.Instance;
         if (navigation != null)
             navigation.IsInHome = true;

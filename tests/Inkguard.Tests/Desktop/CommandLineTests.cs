@@ -65,9 +65,16 @@ public sealed class CommandLineTests
     [InlineData(new[] { "level1.txt" }, "unknown option 'level1.txt'")]
     [InlineData(new[] { "--headless", "--seed" }, "--seed needs a value")]
     [InlineData(new[] { "--seed", "many" }, "--seed expects a whole number, got 'many'")]
-    [InlineData(new[] { "--frame-time", "0" }, "--frame-time expects seconds above 0")]
-    [InlineData(new[] { "--after", "-1" }, "--after expects seconds, 0 or more")]
-    [InlineData(new[] { "--frame-time", "NaN" }, "--frame-time expects seconds above 0")]
+    [InlineData(new[] { "--frame-time", "0" }, "--frame-time expects seconds from 0.001 to 1")]
+    [InlineData(new[] { "--frame-time", "1e-30" }, "--frame-time expects seconds from 0.001 to 1, got '1e-30'")]
+    [InlineData(new[] { "--after", "-1" }, "--after expects seconds from 0 to 3600")]
+    [InlineData(new[] { "--frame-time", "NaN" }, "--frame-time expects seconds from 0.001 to 1")]
+    [InlineData(new[] { "--after", "1e308" }, "--after expects seconds from 0 to 3600, got '1e308'")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot photographs the window: it does not go with --headless or --script")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--script", "play.txt" }, "--screenshot photographs the window")]
+    [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "--screenshot: no folder '/no/such/folder' to write 'shot.png' in")]
+    [InlineData(new[] { "--level", "2147483647" }, "--level expects a level number from 1 to 300, got '2147483647'")]
+    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "cannot read the script '/dev/zero': '/dev/zero' is not a regular file (a character device)")]
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no folder '/no/such/folder'")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "cannot read the script '/no/such/script.txt'")]
     [InlineData(new[] { "--shots", "out", "--headless" }, "--shots runs the window on its own")]
@@ -78,6 +85,67 @@ public sealed class CommandLineTests
         Assert.Equal(2, result.Code);
         Assert.Contains(message, result.Err);
         Assert.Equal("", result.Out);
+    }
+
+    [Fact]
+    public void AnArtPreviewThatCannotBeWrittenSaysSoAndFails()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("taken"), "");
+
+        var result = Run("--art-preview", folder.File("taken"));
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains($"Inkguard: cannot write the art preview to {folder.File("taken")}: ", result.Err);
+    }
+
+    [Fact]
+    public void AScriptThatIsAFifoIsRefusedWithoutWaitingForAWriter()
+    {
+        using var folder = new TempFolder();
+        string fifo = folder.File("script");
+        Engine.Templates.TemplateErrorTests.MakeFifo(fifo);
+
+        var result = Run("--headless", "--data-dir", folder.File("data"), "--script", fifo);
+
+        Assert.Equal(2, result.Code);
+        Assert.Contains($"cannot read the script '{fifo}': '{fifo}' is not a regular file (a FIFO)", result.Err);
+    }
+
+    // Levels the play step cannot start: a list of dogs that is null or holds null, and no template at all.
+    [Theory]
+    [InlineData("\"player\": null", 0, "field \"player\": expected a list [...], got null")]
+    [InlineData("\"player\": [null]", 0, "field \"player[0]\": a list cannot hold null")]
+    [InlineData("\"player\": []", 7, "Levels/Level-8.json: no such template file")]
+    public void ScriptedPlayOfALevelThatCannotStartIsAFailedStep(string dogs, int index, string why)
+    {
+        using var folder = new TempFolder();
+        string content = folder.File("content");
+        Directory.CreateDirectory(Path.Combine(content, "Levels"));
+        File.WriteAllText(Path.Combine(content, "Levels", "Level-1.json"),
+            "{\"format\": 1, \"root\": {\"name\": \"Open\", \"components\": [{\"type\": \"LevelController\", \"LineLenghLimit\": 10, " + dogs + "}]}}");
+        string script = folder.File("play.txt");
+        File.WriteAllText(script, $"play {index}\nframes 2\n");
+
+        var result = Run("--headless", "--data-dir", folder.File("data"), "--content", content, "--script", script);
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains(why, result.Err);
+        Assert.Contains($"line 1: 'play' failed: level index {index} did not start", result.Err);
+    }
+
+    [Fact]
+    public void AScriptedPlayBeyondTheLastLevelIsAMalformedLine()
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("play.txt");
+        File.WriteAllText(script, "play 2147483647\n");
+
+        var result = Run("--headless", "--data-dir", folder.File("data"), "--script", script);
+
+        Assert.Equal(2, result.Code);
+        Assert.Contains("line 1", result.Err);
+        Assert.Contains("the level index must be 0 to 299", result.Err);
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public sealed class TemplateErrorTests
         { Probe("\"target\": {\"ref\": \"Hive 2\"}"), $"{Head}, component TemplateProbe, field \"target\": object \"Hive 2\" has no ProbeTarget component" },
         { Probe("\"prefab\": {\"template\": \"Actors/Ghost\"}"), $"{Head}, component TemplateProbe, field \"prefab\": template \"Actors/Ghost\": Actors/Ghost.json: no such template file in {{root}}" },
         { Probe("\"prefab\": {\"template\": \"../Level-3\"}"), $"{Head}, component TemplateProbe, field \"prefab\": template \"../Level-3\": template path \"../Level-3\" refused: *" },
+        // Lists are walked by their readers: they may be empty, never null, and hold no null.
+        { Probe("\"steps\": null"), $"{Head}, component TemplateProbe, field \"steps\": expected a list [...], got null" },
+        { Probe("\"targets\": [null]"), $"{Head}, component TemplateProbe, field \"targets[0]\": a list cannot hold null" },
+        { Probe("\"settings\": {\"moods\": null}"), $"{Head}, component TemplateProbe, field \"settings.moods\": expected a list [...], got null" },
         { Level("\"positon\": [1, 2]"), $"{Head}: unknown key \"positon\" (known keys: name, tag, layer, active, position, rotation, scale, components, children, template)" },
         { Level("\"position\": \"abc\""), $"{Head}, field \"position\": expected [x, y] or [x, y, z], got \"abc\"" },
         // Numbers too big for the game's floats would come out as infinity.
@@ -118,5 +122,51 @@ public sealed class TemplateErrorTests
         Assert.Equal("template path \"Linked\" refused: it links to a file outside the content folder", fileError);
         Assert.False(engine.Templates.TryLoad("Away/secret", out _, out var folderError));
         Assert.Equal("template path \"Away/secret\" refused: it links to a file outside the content folder", folderError);
+    }
+
+    [Fact]
+    public void APlacementChainDeeperThanJsonMayNestIsRefusedBeforeTheStackRunsOut()
+    {
+        using var engine = new TemplateFixture();
+        const int chain = 3000;
+        for (int i = 0; i < chain; i++)
+        {
+            string child = i + 1 < chain ? $", \"children\": [{{\"template\": \"Chain/P{i + 1}\"}}]" : "";
+            engine.Write($"Chain/P{i}", $"{{\"format\": 1, \"root\": {{\"name\": \"P{i}\"{child}}}}}");
+        }
+
+        Assert.False(engine.Templates.TryLoad("Chain/P0", out _, out var error));
+        Assert.EndsWith("templates placed more than 64 deep (Chain/P0 -> Chain/P1 -> ... -> Chain/P63 -> Chain/P64)", error);
+        Assert.True(engine.Templates.TryLoad("Chain/P2937", out var shallow, out _), "a chain of 63 is fine");
+        Assert.NotNull(shallow);
+    }
+
+    // A level that is a FIFO would block the read, a huge one fill memory. (A device can only be reached
+    // through a link, which leads outside the content folder.)
+    public static TheoryData<string, Action<string>, string> FilesThatAreNotLevels => new()
+    {
+        { "a FIFO", path => MakeFifo(path), "is not a regular file (a FIFO); only regular files are read" },
+        { "a huge file", path => { using var file = File.Create(path); file.SetLength(InputFile.MaxBytes + 1); }, $"is {InputFile.MaxBytes + 1} bytes; at most {InputFile.MaxBytes} bytes (16 MiB) are read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNotLevels))]
+    public void ALevelThatIsNotAPlainFileOfSaneSizeIsRefusedAtOnce(string kind, Action<string> make, string message)
+    {
+        using var engine = new TemplateFixture();
+        engine.Write("Levels/Level-1", """{"format": 1, "root": {"name": "Level"}}""");
+        string path = Path.Combine(engine.ContentRoot, "Levels", "Level-2.json");
+        make(path);
+
+        Assert.False(engine.Templates.TryLoad("Levels/Level-2", out _, out var error), kind);
+        Assert.StartsWith("Levels/Level-2.json: cannot be read: ", error);
+        Assert.EndsWith(message, error);
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -31,6 +31,25 @@ public sealed class GameManagerPlayTests
         Assert.Contains($"-------------start_level_{AnalyticsManager.GetLevelString(index + 1)}---Start Level---0", game.Captured.Lines.Select(l => l.Message));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 300)]
+    [InlineData(int.MinValue, 0)]
+    public void AnIndexFarOutsideTheLevelsIsHeldToThemAndAWinStoresNoWrappedKey(int index, int played)
+    {
+        using var game = new GameFixture();
+
+        game.Play(index);
+        game.FinishLine();
+        game.Host.RunSeconds(10.2);
+
+        Assert.Equal(GameStage.win, game.Manager.gameStage);
+        Assert.Equal("LEVEL " + (played + 1), game.Manager.levelCountTxt!.Text);
+        Assert.Equal(played, game.Prefs.GetInt(Data.CURRENT_LEVEL));
+        Assert.Equal(Math.Min(played + 1, 299), game.Prefs.GetInt(Data.PASS_LEVEL));
+        Assert.DoesNotContain(game.Prefs.Snapshot().Keys, key => key.Contains('-'));
+        Assert.Contains(game.Captured.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"Level index {index} is outside 0..300"));
+    }
+
     [Fact]
     public void ALevelIsPlacedScaledAtTheOriginAndBringsItsInkCapacity()
     {
