@@ -16,7 +16,7 @@ public sealed record PlayOptions
 
     /// <summary>
     /// A data folder for the run; unless <see cref="Platform"/> is given, the run keeps its preference file
-    /// there. Without one the preferences live in memory.
+    /// there, and holds the folder while it lives. Without one the preferences live in memory.
     /// </summary>
     public string? DataDirectory { get; init; }
 

@@ -17,25 +17,34 @@ public sealed class PlayRun : IDisposable
     const double GameSceneWaitSeconds = 10;
 
     readonly bool mOwnsHost;
+    // The data folder's lock and store, when the run opened them.
+    readonly DataFolderLock? mFolderLock;
     readonly IDisposable? mStore;
     GameManager? mManager;
     double mLevelStart;
 
-    PlayRun(HeadlessHost host, bool ownsHost, IDisposable? store)
+    PlayRun(HeadlessHost host, bool ownsHost, DataFolderLock? folderLock, IDisposable? store)
     {
         Host = host;
         mOwnsHost = ownsHost;
+        mFolderLock = folderLock;
         mStore = store;
     }
 
-    /// <summary>Boots the game and runs frames until the game scene has started.</summary>
+    /// <summary>
+    /// Boots the game and runs frames until the game scene has started. A data folder that another run or
+    /// game holds is refused (InvalidOperationException): both would write over each other's progress.
+    /// </summary>
     public static PlayRun Boot(PlayOptions options)
     {
         var log = options.Log ?? new EngineLog();
         var platform = options.Platform;
+        DataFolderLock? folderLock = null;
         IDisposable? store = null;
         if (platform == null && options.DataDirectory != null)
         {
+            folderLock = DataFolderLock.TryTake(options.DataDirectory)
+                ?? throw new InvalidOperationException($"Another run holds the data folder '{options.DataDirectory}'.");
             var preferences = SqlitePreferenceStore.OpenOrFallBack(options.DataDirectory, log);
             store = preferences as IDisposable;
             platform = new PlatformServices { Preferences = preferences };
@@ -50,7 +59,7 @@ public sealed class PlayRun : IDisposable
         };
         var clips = options.Clips ?? GameSounds.Silent;
         var host = new HeadlessHost(engine, c => GameBoot.Install(c, clips), options.FrameTime);
-        var run = new PlayRun(host, ownsHost: true, store);
+        var run = new PlayRun(host, ownsHost: true, folderLock, store);
         try
         {
             run.WaitForGameScene();
@@ -64,7 +73,7 @@ public sealed class PlayRun : IDisposable
     }
 
     /// <summary>A driver for a host someone else booted and disposes, such as a scenario's.</summary>
-    public static PlayRun Attach(HeadlessHost host) => new(host, ownsHost: false, store: null);
+    public static PlayRun Attach(HeadlessHost host) => new(host, ownsHost: false, folderLock: null, store: null);
 
     public HeadlessHost Host { get; }
 
@@ -177,5 +186,6 @@ public sealed class PlayRun : IDisposable
         if (mOwnsHost)
             Host.Dispose();
         mStore?.Dispose();
+        mFolderLock?.Dispose();
     }
 }

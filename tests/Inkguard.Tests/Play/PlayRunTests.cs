@@ -73,6 +73,26 @@ public sealed class PlayRunTests
         Assert.InRange(run.Now - start, 3.0, 3.0 + run.Host.FrameTime);
     }
 
+    [Fact]
+    public void ADataFolderKeepsTheProgressOfOneRunAtATime()
+    {
+        using var folder = new TempFolder();
+        var options = GameFixture.Options(PlayOptions.ShippedContent) with { DataDirectory = folder.Path };
+        int stars;
+        using (var first = PlayRun.Boot(options))
+        {
+            first.Play(FirstLevel);
+            first.Draw(first.HintStroke()!);
+            stars = first.RunUntilDecided(12).Stars;
+
+            Assert.Throws<InvalidOperationException>(() => PlayRun.Boot(options));
+        }
+
+        using var again = PlayRun.Boot(options);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(stars, again.Context.Preferences.GetInt(Progress.LevelKey(FirstLevel)));
+    }
+
     // Runs share nothing: the level tool plays many at once.
     [Fact]
     public void RunsOnSeveralThreadsAtOnceEndAsEachEndsAlone()
