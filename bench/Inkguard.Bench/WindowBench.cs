@@ -44,7 +44,7 @@ internal static class WindowBench
         log.AddSink(captured);
         var script = new WindowScript(stroke, frames, shot);
         int code = WindowHost.Run(
-            new WindowOptions { VSync = false, TargetFps = 0, Art = () => GameArt.WindowBook, Director = script },
+            new WindowOptions { VSync = false, TargetFps = 0, Art = GameArt.TakeWindowBook, Director = script },
             services =>
             {
                 var context = new EngineContext(new EngineOptions

@@ -35,6 +35,8 @@ internal sealed class WindowScript : IWindowDirector
     double mWallSeconds;
     int mFramesOutsideCountdown;
     string mLevelName = "";
+    int mSteps;
+    double mStartMilliseconds = double.NaN;
 
     public WindowScript(List<Vector2>? stroke, int framesToMeasure, string? shotPath)
     {
@@ -60,6 +62,12 @@ internal sealed class WindowScript : IWindowDirector
     bool Step(EngineContext context)
     {
         long now = Stopwatch.GetTimestamp();
+        // The director is asked before each frame: the second time, the first frame is on the screen.
+        if (++mSteps == 2)
+        {
+            using var self = Process.GetCurrentProcess();
+            mStartMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
         var manager = RunningLevel.Manager(context);
         mPhaseFrames++;
         switch (mPhase)
@@ -116,6 +124,7 @@ internal sealed class WindowScript : IWindowDirector
         }
         Console.WriteLine($"Window on '{mLevelName}', no vsync, unthrottled: {mWholeFrames.Count} frames during the countdown "
             + $"({mFramesOutsideCountdown} of them outside it), {mWholeFrames.Count / mWallSeconds:F0} frames per second.");
+        Console.WriteLine($"  start-up    {mStartMilliseconds:F0} ms from process start to the first frame on the screen");
         Console.WriteLine($"  whole frame {mWholeFrames.Describe("µs")}");
         Console.WriteLine($"  host work   {mWorkTimes.Describe("µs")}  (input, update, drawing the view, up to the swap)");
         Console.WriteLine($"  process CPU {mCpu.TotalMicroseconds / mWholeFrames.Count:F0} µs per frame, all threads (a software renderer draws on its own threads)");

@@ -2,40 +2,39 @@ using Inkguard.Art;
 
 namespace Inkguard;
 
-/// <summary>The window's pictures, drawn once per process.</summary>
+/// <summary>The window's pictures, drawn off the main thread while the window opens.</summary>
 public static class GameArt
 {
     /// <summary>The window draws at twice the logical size, so its pictures are drawn at twice theirs.</summary>
     public const float WindowScale = 2f;
 
-    // Drawing the book takes a good part of a second: once per process, started early off the main thread.
-    static readonly Lazy<ArtBook> sWindowBook = new(BuildWindowBook, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly object sGate = new();
+    static Task<ArtBook>? sPrepared;
 
-    /// <summary>The book at <see cref="WindowScale"/>, its pixels premultiplied by alpha (edges filter cleanly).</summary>
-    public static ArtBook WindowBook => sWindowBook.Value;
-
-    /// <summary>Starts drawing the window's book on the thread pool; reading <see cref="WindowBook"/> waits for it.</summary>
-    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = sWindowBook.Value);
-
-    static ArtBook BuildWindowBook()
+    /// <summary>Starts drawing the window's book on the thread pool, unless that has been started already.</summary>
+    public static void Prepare()
     {
-        var book = ArtBook.Build(WindowScale);
-        Parallel.ForEach(book.Sprites, static sprite => Premultiply(sprite.Pixels));
-        return book;
+        lock (sGate)
+            sPrepared ??= Task.Run(BuildWindowBook);
     }
 
-    // Straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps smear into the edges.
-    static void Premultiply(byte[] rgba)
+    /// <summary>
+    /// The book at <see cref="WindowScale"/>, ready for textures (premultiplied, with mipmaps), waiting for
+    /// it if need be. It is handed out once and forgotten, so that once uploaded its pixels live on the
+    /// graphics card alone; a later window has the book drawn again.
+    /// </summary>
+    public static ArtBook TakeWindowBook()
     {
-        for (int i = 0; i < rgba.Length; i += 4)
+        Task<ArtBook> prepared;
+        lock (sGate)
         {
-            int a = rgba[i + 3];
-            if (a == 255)
-                continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            prepared = sPrepared ?? Task.Run(BuildWindowBook);
+            sPrepared = null;
         }
+        return prepared.GetAwaiter().GetResult();
     }
 
+    // Premultiplied (straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps
+    // smear into the edges), with the mipmaps made here rather than by the graphics driver.
+    static ArtBook BuildWindowBook() => ArtBook.Build(WindowScale, forTextures: true);
 }

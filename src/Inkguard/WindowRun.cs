@@ -35,7 +35,7 @@ static class WindowRun
             TargetFps = director != null ? 0 : 60,
             VSync = director == null,
             Sound = sound,
-            Art = () => GameArt.WindowBook,
+            Art = GameArt.TakeWindowBook,
         };
         return WindowHost.Run(windowOptions, services =>
         {

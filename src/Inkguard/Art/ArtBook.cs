@@ -30,8 +30,12 @@ public sealed class ArtBook
         }
     }
 
-    /// <summary>Draws the whole catalogue; <paramref name="scale"/> 2 gives double-resolution pictures.</summary>
-    public static ArtBook Build(float scale = 1f, bool parallel = true)
+    /// <summary>
+    /// Draws the whole catalogue; <paramref name="scale"/> 2 gives double-resolution pictures, and
+    /// <paramref name="forTextures"/> pixels premultiplied by alpha with their mipmap levels (what the
+    /// window's textures take).
+    /// </summary>
+    public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false)
     {
         var clock = Stopwatch.StartNew();
         IReadOnlyList<SpriteDefinition> definitions = SpriteCatalogue.All;
@@ -41,20 +45,23 @@ public sealed class ArtBook
             // Largest first, handed out one at a time, so the big pictures do not finish last.
             var bySize = new List<SpriteDefinition>(definitions);
             bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), definition => built[definition.Name] = Draw(definition, scale));
+            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), definition => built[definition.Name] = Draw(definition, scale, forTextures));
         }
         else
             foreach (SpriteDefinition definition in definitions)
-                built[definition.Name] = Draw(definition, scale);
+                built[definition.Name] = Draw(definition, scale, forTextures);
         return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
     }
 
-    public static Sprite Draw(SpriteDefinition definition, float scale)
+    public static Sprite Draw(SpriteDefinition definition, float scale, bool forTextures = false)
     {
         int w = (int)MathF.Ceiling(definition.Width * scale), h = (int)MathF.Ceiling(definition.Height * scale);
         var canvas = new PixelCanvas(w, h, scale);
         definition.Draw(canvas);
-        return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
+        if (!forTextures)
+            return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
+        var chain = MipChain.Build(canvas.PremultipliedRgba, w, h, out int levels);
+        return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, chain, levels);
     }
 
     public bool TryGet(string name, out Sprite sprite) => mSprites.TryGetValue(name, out sprite!);

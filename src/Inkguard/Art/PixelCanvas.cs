@@ -4,19 +4,22 @@ namespace Inkguard.Art;
 
 /// <summary>
 /// A software RGBA surface. Drawing happens in logical units mapped through a transform stack
-/// (the base transform is the pixel scale); colours are kept premultiplied in floats, and
-/// <see cref="ToRgba"/> hands out straight-alpha bytes, which is what textures and PNG expect.
+/// (the base transform is the pixel scale); colours are kept premultiplied, one byte a channel (a
+/// quarter of the memory floats take, which matters at start-up with every sprite drawn at twice its
+/// size), and <see cref="ToRgba"/> hands out straight-alpha bytes, which is what textures and PNG expect.
 /// </summary>
 public sealed class PixelCanvas
 {
-    readonly float[] mPixels;
+    const float ToUnit = 1f / 255f;
+
+    readonly byte[] mPixels;
     readonly Stack<Affine> mSaved = new();
 
     public PixelCanvas(int width, int height, float scale = 1f)
     {
         Width = width;
         Height = height;
-        mPixels = new float[width * height * 4];
+        mPixels = new byte[width * height * 4];
         Transform = Affine.Scaling(scale, scale);
     }
 
@@ -88,14 +91,14 @@ public sealed class PixelCanvas
                     c = Color.Lerp(paint.From, paint.To, paint.At(x + 0.5f, y + 0.5f));
                 float a = c.A * cov;
                 if (blend == Blend.Atop)
-                    a *= mPixels[i + 3];
+                    a *= mPixels[i + 3] * ToUnit;
                 if (a <= 0f)
                     continue;
                 float inv = 1f - a;
-                mPixels[i] = c.R * a + mPixels[i] * inv;
-                mPixels[i + 1] = c.G * a + mPixels[i + 1] * inv;
-                mPixels[i + 2] = c.B * a + mPixels[i + 2] * inv;
-                mPixels[i + 3] = a + mPixels[i + 3] * inv;
+                mPixels[i] = ToByte(c.R * a + mPixels[i] * ToUnit * inv);
+                mPixels[i + 1] = ToByte(c.G * a + mPixels[i + 1] * ToUnit * inv);
+                mPixels[i + 2] = ToByte(c.B * a + mPixels[i + 2] * ToUnit * inv);
+                mPixels[i + 3] = ToByte(a + mPixels[i + 3] * ToUnit * inv);
             }
         }
     }
@@ -114,9 +117,9 @@ public sealed class PixelCanvas
                 if (tx < 0 || tx >= Width)
                     continue;
                 int si = (sy * source.Width + sx) * 4, ti = (ty * Width + tx) * 4;
-                float inv = 1f - source.mPixels[si + 3] * opacity;
+                float inv = 1f - source.mPixels[si + 3] * ToUnit * opacity;
                 for (int k = 0; k < 4; k++)
-                    mPixels[ti + k] = source.mPixels[si + k] * opacity + mPixels[ti + k] * inv;
+                    mPixels[ti + k] = ToByte((source.mPixels[si + k] * opacity + mPixels[ti + k] * inv) * ToUnit);
             }
         }
     }
@@ -135,10 +138,10 @@ public sealed class PixelCanvas
                 if (tx < 0 || tx >= Width)
                     continue;
                 int si = (sy * width + sx) * 4, ti = (ty * Width + tx) * 4;
-                float a = rgba[si + 3] / 255f, inv = 1f - a;
+                float a = rgba[si + 3] * ToUnit, inv = 1f - a;
                 for (int k = 0; k < 3; k++)
-                    mPixels[ti + k] = rgba[si + k] / 255f * a + mPixels[ti + k] * inv;
-                mPixels[ti + 3] = a + mPixels[ti + 3] * inv;
+                    mPixels[ti + k] = ToByte((rgba[si + k] * a + mPixels[ti + k] * inv) * ToUnit);
+                mPixels[ti + 3] = ToByte(a + mPixels[ti + 3] * ToUnit * inv);
             }
         }
     }
@@ -147,9 +150,12 @@ public sealed class PixelCanvas
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        float a = mPixels[i + 3];
-        return a <= 0f ? Color.Clear : new Color(mPixels[i] / a, mPixels[i + 1] / a, mPixels[i + 2] / a, a);
+        float a = mPixels[i + 3] * ToUnit;
+        return a <= 0f ? Color.Clear : new Color(mPixels[i] * ToUnit / a, mPixels[i + 1] * ToUnit / a, mPixels[i + 2] * ToUnit / a, a);
     }
+
+    /// <summary>The canvas's own premultiplied RGBA bytes, rows top to bottom, not copied: for a finished canvas.</summary>
+    public byte[] PremultipliedRgba => mPixels;
 
     /// <summary>Straight-alpha RGBA bytes, rows top to bottom; fully clear pixels are zero.</summary>
     public byte[] ToRgba()
@@ -158,17 +164,17 @@ public sealed class PixelCanvas
         for (int p = 0; p < Width * Height; p++)
         {
             int i = p * 4;
-            float a = Math.Clamp(mPixels[i + 3], 0f, 1f);
-            byte alpha = ToByte(a);
+            int alpha = mPixels[i + 3];
             if (alpha == 0)
                 continue;
-            bytes[i] = ToByte(mPixels[i] / a);
-            bytes[i + 1] = ToByte(mPixels[i + 1] / a);
-            bytes[i + 2] = ToByte(mPixels[i + 2] / a);
-            bytes[i + 3] = alpha;
+            float unpremultiply = 1f / alpha;
+            bytes[i] = ToByte(mPixels[i] * unpremultiply);
+            bytes[i + 1] = ToByte(mPixels[i + 1] * unpremultiply);
+            bytes[i + 2] = ToByte(mPixels[i + 2] * unpremultiply);
+            bytes[i + 3] = (byte)alpha;
         }
         return bytes;
     }
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

@@ -15,7 +15,7 @@ public sealed class SpriteTextures : IDisposable
 
     public bool TryGet(string name, out SpriteTexture texture) => mTextures.TryGetValue(name, out texture);
 
-    /// <summary>Uploads every sprite of a book whose pixels are already premultiplied.</summary>
+    /// <summary>Uploads every sprite of a book whose pixels are already premultiplied (with their mipmaps, or they are made here).</summary>
     public static unsafe SpriteTextures Upload(ArtBook book)
     {
         var textures = new SpriteTextures();
@@ -31,14 +31,15 @@ public sealed class SpriteTextures : IDisposable
                     Data = pixels,
                     Width = sprite.Width,
                     Height = sprite.Height,
-                    Mipmaps = 1,
+                    Mipmaps = sprite.MipLevels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 texture = Raylib.LoadTextureFromImage(image);
             }
             if (texture.Id == 0)
                 continue;
-            Raylib.GenTextureMipmaps(ref texture);
+            if (sprite.MipLevels == 1)
+                Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             textures.mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, definition.Slices);

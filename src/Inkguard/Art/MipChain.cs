@@ -1,0 +1,53 @@
+namespace Inkguard.Art;
+
+/// <summary>
+/// A texture's mipmap levels built on the CPU (the GL driver of a software renderer takes most of a second
+/// for the whole book): each level a 2x2 box average of the one above, sizes halved and rounded down but
+/// never below 1, as the graphics layer expects; all levels one after another in one array.
+/// </summary>
+public static class MipChain
+{
+    /// <summary>Level 0 (the given pixels) and every smaller level, and how many levels there are.</summary>
+    public static byte[] Build(byte[] rgba, int width, int height, out int levels)
+    {
+        levels = 1;
+        long total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
+        }
+        var chain = new byte[total];
+        rgba.AsSpan(0, width * height * 4).CopyTo(chain);
+        int from = 0, to = width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1;)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            Halve(chain.AsSpan(from, w * h * 4), w, h, chain.AsSpan(to, nw * nh * 4), nw, nh);
+            from = to;
+            to += nw * nh * 4;
+            w = nw;
+            h = nh;
+        }
+        return chain;
+    }
+
+    // Premultiplied pixels average channel by channel; an odd last row or column is left out, as in a
+    // plain halving, except where the side is already 1.
+    static void Halve(ReadOnlySpan<byte> source, int w, int h, Span<byte> target, int nw, int nh)
+    {
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
+                int t = (y * nw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+            }
+        }
+    }
+}
