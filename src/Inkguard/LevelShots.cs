@@ -93,7 +93,8 @@ sealed class LevelShots(string folder, IReadOnlyList<int> levels, bool countdown
         yield return stem + "-lose.png";
     }
 
-    static IEnumerable<string?> Wait(EngineContext context, double seconds)
+    /// <summary>Frames until this much game time has passed.</summary>
+    internal static IEnumerable<string?> Wait(EngineContext context, double seconds)
     {
         double end = context.Time.Time + seconds - 1e-6;
         while (context.Time.Time < end)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkguard.Desktop;
 using Inkguard.Play;
 
 namespace Inkguard;
@@ -28,11 +29,23 @@ static class ShotsRun
             return CommandLine.FailureExitCode;
         }
 
+        // The screens come first, from a fresh install of their own; one level asked for gets only its shots.
+        if (options.StartLevel == 0)
+        {
+            int screens = Fresh(options, stderr, new ScreenShots(options.ShotsDirectory!));
+            if (screens != 0)
+                return screens;
+        }
+        return Fresh(options, stderr, new LevelShots(options.ShotsDirectory!, levels, options.CountdownOnly));
+    }
+
+    static int Fresh(CommandLineOptions options, TextWriter stderr, IWindowDirector director)
+    {
         string? scratch = options.DataDirectory == null ? Path.Combine(Path.GetTempPath(), "inkguard-shots-" + Guid.NewGuid().ToString("N")) : null;
         try
         {
             var run = options with { DataDirectory = options.DataDirectory ?? scratch, StartLevel = 0 };
-            return WindowRun.Run(run, stderr, new LevelShots(options.ShotsDirectory!, levels, options.CountdownOnly));
+            return WindowRun.Run(run, stderr, director);
         }
         finally
         {

@@ -41,7 +41,7 @@ static class WindowRun
         {
             var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences)));
             // Pictures, a start level or a director go straight to the game scene; a player gets the loading screen.
-            bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && director == null;
+            bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && (director?.OpensOnLoadingScreen ?? true);
             int? level = options.StartLevel > 0 ? options.StartLevel : null;
             bool audible = services.AudioReady;
             GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level);

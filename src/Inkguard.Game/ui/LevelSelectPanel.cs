@@ -12,7 +12,7 @@ public static class LevelSelectPanel
     const int Columns = 4;
     const float FirstColumnX = 150f;
     const float ColumnGap = 140f;
-    static readonly float[] sRowY = { 790f, 510f };
+    static readonly float[] sRowY = { 800f, 520f };
     static readonly Vector2 TileSize = new(130f, 130f);
     static readonly Vector2 StarSize = new(40f, 40f);
     const float StarRowOffset = -92f;

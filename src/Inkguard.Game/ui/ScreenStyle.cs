@@ -34,7 +34,9 @@ public static class ScreenStyle
     /// <summary>A dimmed full-screen backdrop that takes the presses meant for what lies under it.</summary>
     public static Image Backdrop(Transform parent, string name)
     {
-        var backdrop = UINodes.Picture(parent, name, "white", new(Screen.Width / 2f, Screen.Height / 2f), new(Screen.Width, Screen.Height));
+        // Its corner at the canvas origin, so what hangs under it is placed in canvas pixels like any panel.
+        var backdrop = UINodes.Picture(parent, name, "white", Vector2.Zero, new(Screen.Width, Screen.Height));
+        backdrop.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         backdrop.Color = BackdropTint;
         backdrop.RaycastTarget = true;
         return backdrop;

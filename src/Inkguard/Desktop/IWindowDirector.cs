@@ -23,4 +23,7 @@ public interface IWindowDirector
     /// are not drawn or shown. Drawing reads the scene and changes nothing in it, so the pictures are the same.
     /// </summary>
     bool DrawsOnlyShots => false;
+
+    /// <summary>True when the run opens on the loading screen, as the app does; else it starts on the game scene.</summary>
+    bool OpensOnLoadingScreen => false;
 }

@@ -1,0 +1,94 @@
+using Inkguard.Desktop;
+using Inkguard.Engine;
+using Inkguard.Game;
+
+namespace Inkguard;
+
+/// <summary>
+/// Photographs the screens around play in one run from a fresh install: the loading screen, home, the level
+/// selection before and after some stars, a won (3 stars) and a lost result, settings, shop and the reward
+/// popup. Files are screen-NAME.png.
+/// </summary>
+sealed class ScreenShots(string folder) : IWindowDirector
+{
+    // Time for each screen's pop-ins to settle (the stars of a won result take the longest).
+    const float SettleSeconds = 1.2f;
+    const float StarsSeconds = 3.2f;
+    const float OuchSeconds = 2.8f;
+    const int ShownReward = 57;
+
+    public float FrameTime => HeadlessHost.DefaultFrameTime;
+
+    public bool DrawsOnlyShots => true;
+
+    public bool OpensOnLoadingScreen => true;
+
+    public IEnumerable<string?> Frames(EngineContext context)
+    {
+        // A good way along the bar.
+        for (int i = 0; i < LoadingScene.Steps / 2; i++)
+            yield return null;
+        yield return Shot("loading");
+        while (UINavigation.Instance is not { HasStarted: true })
+            yield return null;
+        var navigation = UINavigation.Instance;
+        var manager = GameManager.Instance!;
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("home");
+
+        navigation.SelectLevelClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("select");
+
+        // Some levels won with one to three stars, the next one open.
+        int[] stars = [3, 3, 2, 3, 1, 2];
+        for (int i = 0; i < stars.Length; i++)
+            context.Preferences.SetInt("level_" + i, stars[i]);
+        context.Preferences.SetInt("level_" + stars.Length, 0);
+        navigation.selectLevelPanel!.GetComponent<LevelSelect>()!.CallInit();
+        yield return null;
+        yield return Shot("select-stars");
+
+        navigation.StartLevelNow(0);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        manager.Win();
+        foreach (var frame in Settle(context, 1f + StarsSeconds))
+            yield return frame;
+        yield return Shot("result-won");
+
+        navigation.StartLevelNow(0);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        manager.Lose();
+        foreach (var frame in Settle(context, 1f + OuchSeconds))
+            yield return frame;
+        yield return Shot("result-lost");
+
+        navigation.HomeClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        navigation.SettingClick(context.FindObject("SettingButton")!);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("settings");
+        navigation.setting!.Exits();
+
+        navigation.ShowShopClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("shop");
+        navigation.shopPanel!.GetComponent<ShopManager>()!.HideShopClick();
+
+        navigation.popup!.OnShow(ShownReward, null);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("reward");
+    }
+
+    static IEnumerable<string?> Settle(EngineContext context, double seconds) => LevelShots.Wait(context, seconds);
+
+    string Shot(string name) => Path.Combine(folder, "screen-" + name + ".png");
+}
