@@ -29,10 +29,10 @@ static class ShotsRun
             return CommandLine.FailureExitCode;
         }
 
-        // The screens come first, from a fresh install of their own; one level asked for gets only its shots.
+        // The screens come first, always from a fresh install of their own; one level asked for gets only its shots.
         if (options.StartLevel == 0)
         {
-            int screens = Fresh(options, stderr, new ScreenShots(options.ShotsDirectory!));
+            int screens = Fresh(options with { DataDirectory = null }, stderr, new ScreenShots(options.ShotsDirectory!));
             if (screens != 0)
                 return screens;
         }

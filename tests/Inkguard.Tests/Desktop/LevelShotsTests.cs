@@ -11,6 +11,8 @@ public sealed class LevelShotsTests
     const int RoofLeft = 240, RoofTop = 930, RoofWidth = 240, RoofHeight = 200;
     // The result mark in the middle of the view.
     const int MarkLeft = 260, MarkTop = 480, MarkSize = 200;
+    // The won result's three star slots, in view pixels from the top left.
+    const int StarsLeft = 150, StarsTop = 330, StarsWidth = 420, StarsHeight = 180;
 
     [WindowFact]
     public void EveryLevelIsShotBeforeDrawingInTheCountdownAndLost()
@@ -21,8 +23,15 @@ public sealed class LevelShotsTests
         var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
-        Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" },
-            Directory.GetFiles(shots).Select(Path.GetFileName).Order());
+        string[] screens = ["home", "loading", "result-lost", "result-won", "reward", "select", "select-stars", "settings", "shop"];
+        Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
+            Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The won result has its three gold stars along the card's top; the lost one none (only the dog's tuft reaches up there).
+        var won = Pixels(Path.Combine(shots, "screen-result-won.png"));
+        var lost = Pixels(Path.Combine(shots, "screen-result-lost.png"));
+        int wonGold = Count(won, StarsLeft, StarsTop, StarsWidth, StarsHeight, IsStarGold);
+        Assert.True(wonGold > 4000, $"no stars on the won result ({wonGold} gold pixels)");
+        Assert.True(Count(lost, StarsLeft, StarsTop, StarsWidth, StarsHeight, IsStarGold) < wonGold / 10, "gold stars on the lost result");
         var start = Pixels(Path.Combine(shots, "level-1-start.png"));
         var countdown = Pixels(Path.Combine(shots, "level-1-countdown.png"));
         var lose = Pixels(Path.Combine(shots, "level-1-lose.png"));
@@ -65,6 +74,8 @@ public sealed class LevelShotsTests
     static bool IsInk(Color c) => Math.Abs(c.R - 36) < 12 && Math.Abs(c.G - 33) < 12 && Math.Abs(c.B - 61) < 14;
 
     static bool IsCrossRed(Color c) => c.R > 180 && c.G < 115 && c.B < 115;
+
+    static bool IsStarGold(Color c) => c.R > 230 && c.G > 150 && c.G < 225 && c.B < 90;
 
     static (int Width, Color[] Colors) Pixels(string path)
     {
