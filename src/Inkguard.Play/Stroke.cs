@@ -50,9 +50,9 @@ public sealed class Stroke
     }
 
     /// <summary>
-    /// Feeds the gesture to the run's input and yields the finger's world point before each frame the caller must run: one per step
-    /// of the walk, the hold, then the frame of the lift. <paramref name="stopWalking"/>, asked after each
-    /// step, ends the walk early (the hold and lift still follow).
+    /// Feeds the gesture to the run's input and yields the finger's world point before each frame the caller
+    /// must run: one per step of the walk, the hold, then the frame of the lift. <paramref name="stopWalking"/>,
+    /// asked after each step, ends the walk early (the hold and lift still follow).
     /// </summary>
     public IEnumerable<Vector2> Frames(EngineContext context, Func<bool>? stopWalking = null)
     {
