@@ -6,6 +6,7 @@ const string Usage = """
       physics        our physics layer against the raw library on one scene (the default)
       stroke         frame cost of extending a drawn stroke at 100, 300 and 1000 vertices; one whole level
       busy           a busy level: simulated seconds per wall second, bytes allocated per frame
+      removal        removing one object with 100,000, 400,000 and 1.6 million children
       play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
     """;
@@ -25,6 +26,9 @@ switch (name)
         return 0;
     case "busy":
         BusyLevelBench.Run();
+        return 0;
+    case "removal":
+        RemovalBench.Run();
         return 0;
     case "play":
         PlayBench.Run();

@@ -81,21 +81,24 @@ public sealed partial class EngineContext
         // Most frames remove nothing; then the live lists need no sweep.
         if (mDestroyQueue.Count == 0 && mComponentDestroyQueue.Count == 0)
             return;
-        // Removal callbacks may destroy more; keep going until nothing is left.
-        while (mDestroyQueue.Count > 0 || mComponentDestroyQueue.Count > 0)
+        // Removal callbacks may destroy more; keep going until nothing is left. The queues are read from the
+        // front by index and emptied once at the end: taking each item off the front would cost the square
+        // of their length.
+        int nextObject = 0;
+        int nextComponent = 0;
+        while (nextObject < mDestroyQueue.Count || nextComponent < mComponentDestroyQueue.Count)
         {
-            if (mComponentDestroyQueue.Count > 0)
+            if (nextComponent < mComponentDestroyQueue.Count)
             {
-                var component = mComponentDestroyQueue[0];
-                mComponentDestroyQueue.RemoveAt(0);
-                RemoveComponent(component);
+                RemoveComponent(mComponentDestroyQueue[nextComponent++]);
                 continue;
             }
-            var target = mDestroyQueue[0];
-            mDestroyQueue.RemoveAt(0);
+            var target = mDestroyQueue[nextObject++];
             if (!target.IsDestroyed)
                 RemoveTree(target);
         }
+        mDestroyQueue.Clear();
+        mComponentDestroyQueue.Clear();
         mObjects.RemoveAll(static o => o.IsDestroyed);
         mComponents.RemoveAll(static c => c.Destroyed);
     }
@@ -118,7 +121,9 @@ public sealed partial class EngineContext
         component.Destroyed = true;
     }
 
-    void RemoveTree(GameObject target)
+    void RemoveTree(GameObject target) => RemoveTree(target, leaveParent: true);
+
+    void RemoveTree(GameObject target, bool leaveParent)
     {
         target.IsDestroyPending = true;
         Coroutines.StopAll(target);
@@ -129,14 +134,17 @@ public sealed partial class EngineContext
                 Retire(components[i]);
         }
         target.MarkRemoved();
-        // Children go after their parent; copy, as removal edits the list.
+        // Children go after their parent; copy, as their callbacks may edit the list. They leave it together
+        // afterwards: one by one from the front would cost the square of their number.
         var children = new List<Transform>(target.Transform.Children);
         foreach (var child in children)
         {
             if (!child.GameObject.IsDestroyed)
-                RemoveTree(child.GameObject);
+                RemoveTree(child.GameObject, leaveParent: false);
         }
-        target.Transform.DetachFromParentSilently();
+        target.Transform.DropRemovedChildren();
+        if (leaveParent)
+            target.Transform.DetachFromParentSilently();
     }
 
     /// <summary>Removes every object at once (scene changes and shutdown).</summary>

@@ -137,6 +137,17 @@ public sealed class Transform
     /// <summary>Path from the root, "Root/Child/Leaf", for messages.</summary>
     public string GetPath() => mParent == null ? Name : mParent.GetPath() + "/" + Name;
 
+    /// <summary>Lets go of every removed child in one pass.</summary>
+    internal void DropRemovedChildren()
+    {
+        foreach (var child in mChildren)
+        {
+            if (child.GameObject.IsDestroyed)
+                child.mParent = null;
+        }
+        mChildren.RemoveAll(static child => child.mParent == null);
+    }
+
     internal void DetachFromParentSilently()
     {
         mParent?.mChildren.Remove(this);

@@ -111,6 +111,37 @@ public sealed class LifecycleTests
         Assert.Equal(before, Recorder.Calls.Count);
     }
 
+    // Linear now (the removal benchmark times it); this holds that nothing is left half removed.
+    [Fact]
+    public void RemovingAnObjectWithManyChildrenRemovesEveryOneAndLeavesNoneAttached()
+    {
+        using var engine = new EngineFixture();
+        var keeper = new GameObject("keeper");
+        var parent = new GameObject("parent");
+        parent.Transform.SetParent(keeper.Transform);
+        var children = new List<GameObject>();
+        for (int i = 0; i < 100_000; i++)
+        {
+            var child = new GameObject("child");
+            child.Transform.SetParent(parent.Transform);
+            children.Add(child);
+        }
+        var grandchild = new GameObject("grandchild");
+        grandchild.Transform.SetParent(children[^1].Transform);
+        engine.Host.RunFrame();
+
+        Component.Destroy(parent);
+        Component.Destroy(children[5]);
+        engine.Host.RunFrame();
+
+        Assert.All(children, child => Assert.True(child.IsDestroyed && child.Transform.Parent == null));
+        Assert.True(grandchild.IsDestroyed);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Equal(0, keeper.Transform.ChildCount);
+        Assert.Same(keeper, engine.Context.FindObject("keeper"));
+        Assert.Null(engine.Context.FindObject("child"));
+    }
+
     sealed class Holder : Component
     {
         public GameObject? Inner;
