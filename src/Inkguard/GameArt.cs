@@ -1,4 +1,5 @@
 using Inkguard.Art;
+using Inkguard.Desktop;
 
 namespace Inkguard;
 
@@ -33,6 +34,10 @@ public static class GameArt
         }
         return prepared.GetAwaiter().GetResult();
     }
+
+    /// <summary>Draws the window's book on the thread pool, handing over each sprite when done, those named first before the rest.</summary>
+    public static ArtStream Stream(IReadOnlyCollection<string> first) =>
+        new(drawn => ArtBook.Build(WindowScale, parallel: true, forTextures: true, first, drawn));
 
     // Premultiplied (straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps
     // smear into the edges), with the mipmaps made here rather than by the graphics driver.

@@ -18,7 +18,12 @@ static class WindowRun
         // A directed run plays no sound. The pictures (and the sounds to be heard) are made on the thread
         // pool while the window opens.
         bool sound = director == null;
-        GameArt.Prepare();
+        // Pictures, a start level or a director go straight to the game scene; a player gets the loading
+        // screen, behind which the art is drawn and uploaded a few sprites a frame.
+        bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && (director?.OpensOnLoadingScreen ?? true);
+        bool streamArt = loading && director == null;
+        if (!streamArt)
+            GameArt.Prepare();
         if (sound)
             GameSounds.Prepare();
         using var session = RunSession.Open(options, stderr, "window");
@@ -36,12 +41,11 @@ static class WindowRun
             VSync = director == null,
             Sound = sound,
             Art = GameArt.TakeWindowBook,
+            ArtInBackground = streamArt ? () => GameArt.Stream(LoadingScreen.Sprites) : null,
         };
         return WindowHost.Run(windowOptions, services =>
         {
             var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences)));
-            // Pictures, a start level or a director go straight to the game scene; a player gets the loading screen.
-            bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && (director?.OpensOnLoadingScreen ?? true);
             int? level = options.StartLevel > 0 ? options.StartLevel : null;
             bool audible = services.AudioReady;
             GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level);

@@ -7,6 +7,10 @@ namespace Inkguard.Game;
 public static class LoadingScreen
 {
     public const int Index = 0;
+
+    /// <summary>The pictures the loading screen shows, which the window draws before all others.</summary>
+    public static readonly IReadOnlyCollection<string> Sprites =
+        new HashSet<string>(StringComparer.Ordinal) { "background", "panel_ribbon", "figure_idle", "figure_blink", "figure_shadow", "ink_bar_frame", "ink_bar_fill" };
     const float BarY = 300f;
 
     public static void Build(EngineContext context)

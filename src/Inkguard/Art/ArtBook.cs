@@ -35,21 +35,39 @@ public sealed class ArtBook
     /// <paramref name="forTextures"/> pixels premultiplied by alpha with their mipmap levels (what the
     /// window's textures take).
     /// </summary>
-    public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false)
+    public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false) => Build(scale, parallel, forTextures, null, null);
+
+    /// <summary>
+    /// As <see cref="Build(float, bool, bool)"/>, handing each sprite to <paramref name="drawn"/> (on the drawing
+    /// thread) as soon as it is done; the sprites named in <paramref name="first"/> are drawn before the rest.
+    /// </summary>
+    public static ArtBook Build(float scale, bool parallel, bool forTextures, IReadOnlyCollection<string>? first, Action<Sprite>? drawn)
     {
         var clock = Stopwatch.StartNew();
         IReadOnlyList<SpriteDefinition> definitions = SpriteCatalogue.All;
         var built = new ConcurrentDictionary<string, Sprite>();
+        void Make(SpriteDefinition definition)
+        {
+            var sprite = Draw(definition, scale, forTextures);
+            built[definition.Name] = sprite;
+            drawn?.Invoke(sprite);
+        }
         if (parallel)
         {
-            // Largest first, handed out one at a time, so the big pictures do not finish last.
+            // Largest first, handed out one at a time, so the big pictures do not finish last; those asked for first before them.
             var bySize = new List<SpriteDefinition>(definitions);
             bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), definition => built[definition.Name] = Draw(definition, scale, forTextures));
+            if (first != null)
+            {
+                var front = bySize.FindAll(d => first.Contains(d.Name));
+                bySize.RemoveAll(d => first.Contains(d.Name));
+                bySize.InsertRange(0, front);
+            }
+            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), Make);
         }
         else
             foreach (SpriteDefinition definition in definitions)
-                built[definition.Name] = Draw(definition, scale, forTextures);
+                Make(definition);
         return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
     }
 

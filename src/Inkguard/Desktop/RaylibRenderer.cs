@@ -34,6 +34,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     Camera? mCamera;
     float mPixelsPerUnit = Screen.PixelsPerUnit;
     bool mFontLoaded;
+    ArtStream? mStream;
+    EngineLog? mStreamLog;
+
+    /// <summary>How many sprites of a stream go to the graphics card before a frame.</summary>
+    const int SpritesPerFrame = 4;
 
     public RaylibRenderer(ViewTarget view)
     {
@@ -72,6 +77,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             log.Warning($"Only {mBrush.Textures.Count} of {art.Count} sprites reached the graphics card.");
     }
 
+    /// <summary>
+    /// Loads the font, and takes the art from <paramref name="stream"/> as it is drawn: a few sprites are
+    /// uploaded before each frame, so a loading screen keeps moving while the rest arrive.
+    /// </summary>
+    public void LoadContent(string contentRoot, EngineLog log, ArtStream stream)
+    {
+        LoadFont(contentRoot, log);
+        mStream = stream;
+        mStreamLog = log;
+    }
+
+    // Uploads what has been drawn, at most a few sprites a frame.
+    void TakeArt()
+    {
+        if (mStream == null)
+            return;
+        for (int i = 0; i < SpritesPerFrame && mStream.TryTake(out var sprite); i++)
+        {
+            if (!mBrush.Textures.Add(sprite))
+                mStreamLog?.Warning($"Sprite '{sprite.Name}' did not reach the graphics card.");
+        }
+        if (!mStream.IsDone)
+            return;
+        if (mStream.Failure is { } failure)
+            mStreamLog?.Error($"Drawing the art failed: {failure.Message}");
+        else
+            mStreamLog?.Info($"Art: {mBrush.Textures.Count} sprites uploaded behind the loading screen.");
+        mStream = null;
+    }
+
     void LoadFont(string contentRoot, EngineLog log)
     {
         string path = Path.Combine(contentRoot, FontFile);
@@ -94,6 +129,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineContext context)
     {
+        TakeArt();
         if (!Drawing)
             return;
         mCamera = Camera.Main;

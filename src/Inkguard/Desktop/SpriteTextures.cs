@@ -16,36 +16,51 @@ public sealed class SpriteTextures : IDisposable
     public bool TryGet(string name, out SpriteTexture texture) => mTextures.TryGetValue(name, out texture);
 
     /// <summary>Uploads every sprite of a book whose pixels are already premultiplied (with their mipmaps, or they are made here).</summary>
-    public static unsafe SpriteTextures Upload(ArtBook book)
+    public static SpriteTextures Upload(ArtBook book)
     {
         var textures = new SpriteTextures();
         foreach (var definition in SpriteCatalogue.All)
         {
-            if (!book.TryGet(definition.Name, out var sprite))
-                continue;
-            Texture2D texture;
-            fixed (byte* pixels = sprite.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = sprite.Width,
-                    Height = sprite.Height,
-                    Mipmaps = sprite.MipLevels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-            if (texture.Id == 0)
-                continue;
-            if (sprite.MipLevels == 1)
-                Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            textures.mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, definition.Slices);
+            if (book.TryGet(definition.Name, out var sprite))
+                textures.Add(sprite);
         }
         return textures;
     }
+
+    /// <summary>Uploads one sprite of the catalogue; says whether it reached the graphics card.</summary>
+    public unsafe bool Add(Sprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = sprite.MipLevels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+            return false;
+        if (sprite.MipLevels == 1)
+            Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        sSlices.Value.TryGetValue(sprite.Name, out var slices);
+        mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, slices);
+        return true;
+    }
+
+    static readonly Lazy<Dictionary<string, SliceBorder>> sSlices = new(() =>
+    {
+        var slices = new Dictionary<string, SliceBorder>(StringComparer.Ordinal);
+        foreach (var definition in SpriteCatalogue.All)
+            slices[definition.Name] = definition.Slices;
+        return slices;
+    });
 
     public void Dispose()
     {

@@ -60,7 +60,10 @@ public static class WindowHost
                 context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
             if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
-            renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
+            if (options.ArtInBackground != null)
+                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground());
+            else
+                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
             // Drawing the art and the sounds left a few hundred megabytes of scratch canvases behind: give
             // them back once, before play, rather than carry them for the whole session.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

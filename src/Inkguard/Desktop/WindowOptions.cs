@@ -37,6 +37,9 @@ public sealed class WindowOptions
     /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
     public Func<Art.ArtBook>? Art { get; init; }
 
+    /// <summary>When set, the pictures come from here instead, while the run goes on: <see cref="Art"/> is not read.</summary>
+    public Func<ArtStream>? ArtInBackground { get; init; }
+
     /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
     public TextWriter Messages { get; init; } = Console.Error;
 }
