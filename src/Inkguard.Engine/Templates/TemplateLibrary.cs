@@ -40,9 +40,11 @@ public sealed class TemplateLibrary
         try
         {
             template = loader.Get(path, forPlacement: true);
+            TemplateLimits.Check(template, path + TemplatePath.Extension);
         }
         catch (TemplateException e)
         {
+            template = null;
             error = e.Message;
             return false;
         }

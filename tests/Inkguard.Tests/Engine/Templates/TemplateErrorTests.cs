@@ -141,6 +141,26 @@ public sealed class TemplateErrorTests
         Assert.NotNull(shallow);
     }
 
+    // Thousands of overlapping walls would take gigabytes in the physics before the level starts.
+    [Fact]
+    public void ATemplateTooBigForAGameIsRefusedNamingItsFile()
+    {
+        using var engine = new TemplateFixture();
+        string walls = string.Join(", ", Enumerable.Range(0, 700).Select(i => $"{{\"name\": \"W{i}\", \"components\": [{{\"type\": \"BoxCollider2D\"}}]}}"));
+        engine.Write("Parts/Walls", $"{{\"format\": 1, \"root\": {{\"name\": \"Walls\", \"children\": [{walls}]}}}}");
+        engine.Write("Levels/Level-1", """{"format": 1, "root": {"name": "Level", "children": [{"template": "Parts/Walls"}, {"template": "Parts/Walls"}]}}""");
+        engine.Write("Levels/Level-2", """{"format": 1, "root": {"name": "Level", "children": [{"template": "Parts/Walls"}, {"template": "Parts/Walls"}, {"template": "Parts/Walls"}]}}""");
+        string colliders = string.Join(", ", Enumerable.Range(0, 257).Select(i => $"{{\"name\": \"Piece{i}\", \"components\": [{{\"type\": \"CircleCollider2D\"}}]}}"));
+        engine.Write("Levels/Level-3", $"{{\"format\": 1, \"root\": {{\"name\": \"Level\", \"children\": [{{\"name\": \"Body\", \"components\": [{{\"type\": \"Rigidbody2D\"}}], \"children\": [{colliders}]}}]}}}}");
+
+        Assert.True(engine.Templates.TryLoad("Levels/Level-1", out _, out var fine), fine);
+        Assert.False(engine.Templates.TryLoad("Levels/Level-2", out var big, out var tooMany));
+        Assert.Null(big);
+        Assert.Equal("Levels/Level-2.json: more than 2000 objects; a template may hold at most 2000", tooMany);
+        Assert.False(engine.Templates.TryLoad("Levels/Level-3", out _, out var crowded));
+        Assert.Equal("Levels/Level-3.json: object \"Level/Body\" has more than 256 colliders on one body; a body may have at most 256", crowded);
+    }
+
     // A level that is a FIFO would block the read, a huge one fill memory. (A device can only be reached
     // through a link, which leads outside the content folder.)
     public static TheoryData<string, Action<string>, string> FilesThatAreNotLevels => new()
