@@ -13,7 +13,7 @@ public static class GameSounds
     static readonly Lazy<Dictionary<string, AudioClip>> sAudible = new(() => Convert(SoundBank.Build(), audible: true), LazyThreadSafetyMode.ExecutionAndPublication);
 
     static readonly Lazy<Dictionary<string, AudioClip>> sSilent = new(
-        () => sAudible.IsValueCreated ? Silence(sAudible.Value) : Convert(SoundBank.Build(), audible: false),
+        () => sAudible.IsValueCreated ? Silence(sAudible.Value) : Convert(SoundBank.Measure(), audible: false),
         LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static IReadOnlyDictionary<string, AudioClip> Audible => sAudible.Value;

@@ -18,15 +18,40 @@ public sealed class ClipBuilder
     const int LevelSteps = 8;
     const double LevelAccuracy = 0.02;
 
+    // Set on a thread while the bank only measures its clips (see SoundBank.Measure).
+    [ThreadStatic]
+    static bool tMeasuring;
+
     readonly float[] mMix;
+    readonly int mFrames;
+    readonly bool mMeasuring;
 
     public ClipBuilder(string name, double seconds, bool loop = false, int sampleRate = SoundBank.SampleRate)
     {
         Name = name;
         Loop = loop;
         SampleRate = sampleRate;
-        mMix = new float[(int)Math.Round(seconds * sampleRate)];
+        mFrames = (int)Math.Round(seconds * sampleRate);
+        mMeasuring = tMeasuring;
+        mMix = mMeasuring ? [] : new float[mFrames];
         Noise = new NoiseSource(NoiseSource.SeedFrom(name));
+    }
+
+    /// <summary>
+    /// Runs a recipe with every builder it makes on this thread only measuring: tones are not rendered,
+    /// and the finished clip has its length but no samples.
+    /// </summary>
+    internal static PcmClip Measure(Func<PcmClip> recipe)
+    {
+        tMeasuring = true;
+        try
+        {
+            return recipe();
+        }
+        finally
+        {
+            tMeasuring = false;
+        }
     }
 
     public string Name { get; }
@@ -53,6 +78,10 @@ public sealed class ClipBuilder
         if (tone.Wave == Waveform.Noise && tone.LowPass <= 0)
         {
             throw new InvalidOperationException($"Noise in clip \"{Name}\" has no low-pass");
+        }
+        if (mMeasuring)
+        {
+            return;
         }
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Ceiling(tone.Duration * SampleRate);
@@ -123,6 +152,10 @@ public sealed class ClipBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PcmClip Finish(SoundFamily family)
     {
+        if (mMeasuring)
+        {
+            return new PcmClip(Name, family, SampleRate, [], Loop) { Frames = mFrames };
+        }
         BlockDc();
         double peak = Peak();
         if (peak <= 0)

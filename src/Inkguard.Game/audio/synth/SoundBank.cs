@@ -27,8 +27,38 @@ public sealed partial class SoundBank
     /// <summary>Builds every clip; the clips are independent, so they are built side by side on the thread pool.</summary>
     public static SoundBank Build()
     {
-        // The slot that shares the home loop has no builder of its own and is filled in afterwards.
-        Func<PcmClip>?[] builders =
+        var builders = Builders();
+        var clips = new PcmClip[builders.Length];
+        Parallel.For(0, builders.Length, i =>
+        {
+            if (builders[i] is { } build)
+            {
+                clips[i] = build();
+            }
+        });
+        return Complete(builders, clips);
+    }
+
+    /// <summary>
+    /// Every clip's length from its recipe, without making a sample: what a run without sound needs,
+    /// at a small share of the cost of <see cref="Build"/>.
+    /// </summary>
+    public static SoundBank Measure()
+    {
+        var builders = Builders();
+        var clips = new PcmClip[builders.Length];
+        for (int i = 0; i < builders.Length; i++)
+        {
+            if (builders[i] is { } build)
+            {
+                clips[i] = ClipBuilder.Measure(build);
+            }
+        }
+        return Complete(builders, clips);
+    }
+
+    // The slot that shares the home loop has no builder of its own and is filled in afterwards.
+    static Func<PcmClip>?[] Builders() =>
         [
             BGHomeMusic,
             BGGamePlayMusic,
@@ -55,14 +85,9 @@ public sealed partial class SoundBank
             LoseStar,
             GetIems,
         ];
-        var clips = new PcmClip[builders.Length];
-        Parallel.For(0, builders.Length, i =>
-        {
-            if (builders[i] is { } build)
-            {
-                clips[i] = build();
-            }
-        });
+
+    static SoundBank Complete(Func<PcmClip>?[] builders, PcmClip[] clips)
+    {
         clips[Array.IndexOf(builders, null)] = LevelListMusic(clips[0]);
         return new SoundBank(clips);
     }

@@ -14,6 +14,17 @@ public sealed class SoundBankTests
 
     readonly SoundBank mBank = BuiltBank.Bank;
 
+    // Runs without sound learn the lengths from the recipes alone: they must be the synthesised ones.
+    [Fact]
+    public void MeasuredClipsHaveTheLengthsOfTheSynthesisedOnesAndNoSamples()
+    {
+        var measured = SoundBank.Measure();
+
+        Assert.Equal(mBank.Clips.Select(c => (c.Name, c.Frames, c.Loop, c.Family)), measured.Clips.Select(c => (c.Name, c.Frames, c.Loop, c.Family)));
+        Assert.All(mBank.Clips, clip => Assert.Equal(clip.Samples.Length, clip.Frames));
+        Assert.All(measured.Clips, clip => Assert.Empty(clip.Samples));
+    }
+
     [Fact]
     public void EverySlotHasAClipInDeclaredOrder()
     {
