@@ -19,7 +19,7 @@ sealed class RunSession : IDisposable
         Log = new EngineLog();
         Log.AddSink(new StderrLogSink(stderr));
         Log.AddSink(Reported);
-        mFileLog = OpenFileLog(DataDirectory, Log);
+        mFileLog = OpenFileLog(DataDirectory, Log, stderr);
         Preferences = SqlitePreferenceStore.OpenOrFallBack(DataDirectory, Log);
         mClosePreferences = Preferences as IDisposable;
         Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
@@ -77,11 +77,11 @@ sealed class RunSession : IDisposable
         mFolderLock.Dispose();
     }
 
-    static FileLogSink? OpenFileLog(string dataDirectory, EngineLog log)
+    static FileLogSink? OpenFileLog(string dataDirectory, EngineLog log, TextWriter stderr)
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(DataFolder.Ensure(dataDirectory), FileLogSink.FileName));
+            var sink = new FileLogSink(Path.Combine(DataFolder.Ensure(dataDirectory), FileLogSink.FileName), FileLogSink.DefaultMaxBytes, stderr);
             log.AddSink(sink);
             return sink;
         }

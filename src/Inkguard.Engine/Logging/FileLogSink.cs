@@ -16,15 +16,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     readonly object mLock = new();
     readonly Queue<string> mPending = new();
     readonly Thread mWriter;
+    readonly TextWriter? mProblems;
     long mQueued;
     long mWritten;
     bool mClosing;
+    bool mCannotRotate;
     FileStream? mFile;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    /// <param name="problems">Where the sink says, once, that it cannot rotate (the program's stderr).</param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TextWriter? problems = null)
     {
         FilePath = path;
         MaxBytes = maxBytes;
+        mProblems = problems;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         mFile = OpenForAppend(path);
         mWriter = new Thread(WriteLoop) { IsBackground = true, Name = "Log file writer" };
@@ -109,7 +113,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             mFile ??= OpenForAppend(FilePath);
-            if (mFile.Length > 0 && mFile.Length + bytes.Length > MaxBytes)
+            if (!mCannotRotate && mFile.Length > 0 && mFile.Length + bytes.Length > MaxBytes)
                 Rotate();
             mFile!.Write(bytes);
         }
@@ -133,10 +137,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     void Rotate()
     {
-        // Left null when the rename fails, so the next line reopens the file and tries again.
         mFile!.Dispose();
         mFile = null;
-        File.Move(FilePath, RotatedPath, overwrite: true);
+        try
+        {
+            File.Move(FilePath, RotatedPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One long log beats none: the file goes on growing, and stderr hears of it once.
+            mCannotRotate = true;
+            if (mProblems != null)
+            {
+                // Locked as the stderr sink locks it: the main thread writes there too.
+                lock (mProblems)
+                    mProblems.WriteLine($"Inkguard: the log '{FilePath}' cannot be rotated ({e.Message}); it goes on past {MaxBytes} bytes.");
+            }
+        }
         mFile = OpenForAppend(FilePath);
     }
 

@@ -47,4 +47,24 @@ public sealed class FileLogSinkTests
         Assert.Equal(Enumerable.Range(200 - kept.Count, kept.Count), kept);
         Assert.True(kept.Count > 30);
     }
+
+    [Fact]
+    public void WhenTheOldFileCannotBeReplacedTheLogGoesOnInOneFileAndSaysSoOnce()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(FileLogSink.FileName);
+        // A folder that is not empty can never be replaced by the rename.
+        Directory.CreateDirectory(path + ".1");
+        File.WriteAllText(Path.Combine(path + ".1", "keep"), "");
+        var problems = new StringWriter();
+        using var sink = new FileLogSink(path, 1000, problems);
+        for (int i = 0; i < 200; i++)
+            sink.Write(LogLevel.Info, $"line {i:D3}");
+        sink.Flush();
+
+        var kept = File.ReadAllLines(path).Select(l => int.Parse(l[^3..]));
+        Assert.Equal(Enumerable.Range(0, 200), kept);
+        string said = Assert.Single(problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Inkguard: the log '{path}' cannot be rotated (", said);
+    }
 }
