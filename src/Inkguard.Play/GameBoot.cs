@@ -22,14 +22,15 @@ public static class GameBoot
     /// Installs the game into a new run straight on the game scene. With a <paramref name="startLevel"/> (from
     /// 1) the game scene starts that level once it runs; without, it opens on the home screen.
     /// </summary>
-    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null) =>
-        Install(context, () => clips, loadingScreen: false, startLevel);
+    /// <param name="dev">Opens the ad test panel at start.</param>
+    public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null, bool dev = false) =>
+        Install(context, () => clips, loadingScreen: false, startLevel, dev);
 
     /// <summary>
     /// Installs the game into a new run: layer names, sprite sizes, both scenes and the first one. The game scene takes
     /// its clips from <paramref name="clips"/> when it is built, so a loading screen gives them time to be made.
     /// </summary>
-    public static void Install(EngineContext context, Func<IReadOnlyDictionary<string, AudioClip>> clips, bool loadingScreen, int? startLevel)
+    public static void Install(EngineContext context, Func<IReadOnlyDictionary<string, AudioClip>> clips, bool loadingScreen, int? startLevel, bool dev = false)
     {
         GameLayers.Register(context.Layers);
         SpriteSizes.Define(context.Sprites);
@@ -40,6 +41,8 @@ public static class GameBoot
         context.Scenes.Register(GameScene.Index, c =>
         {
             GameScene.Build(c);
+            if (dev)
+                GameServices.OpenTestPanel(c);
             GameSounds.Bind(clips());
             if (startLevel is int level)
                 new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = level;

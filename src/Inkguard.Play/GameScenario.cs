@@ -32,10 +32,32 @@ internal static class GameScenario
             if (state is not ("watched" or "unavailable"))
                 throw arguments.Error($"expected 'watched' or 'unavailable', got '{state}'");
             bool watched = state == "watched";
+            return runner => LocalAds(runner).WatchRewardedVideos(watched);
+        });
+        registry.AddCommand("focus", "lost|gained", arguments =>
+        {
+            string state = arguments.Text(0);
+            if (state is not ("lost" or "gained"))
+                throw arguments.Error($"expected 'lost' or 'gained', got '{state}'");
+            bool gained = state == "gained";
+            return runner => runner.Context.ReportFocus(gained);
+        });
+        registry.AddCommand("ads", "SETTING VALUE", arguments =>
+        {
+            string name = arguments.Text(0);
+            string value = arguments.Text(1);
+            try
+            {
+                _ = new ServiceKnobs().With(name, value);
+            }
+            catch (ArgumentException e)
+            {
+                throw arguments.Error(e.Message);
+            }
             return runner =>
             {
-                if (AdsManager.Instance is { } ads)
-                    ads.RewardedStandIn = watched;
+                var network = LocalAds(runner);
+                network.Knobs = network.Knobs.With(name, value);
             };
         });
 
@@ -108,6 +130,9 @@ internal static class GameScenario
         if (run.Level == null)
             throw new InvalidOperationException($"level index {index} did not start: its template '{GameManager.GetLevel(index)}' is missing or could not be loaded (see the log)");
     }
+
+    static LocalAdNetwork LocalAds(ScenarioRunner runner) =>
+        runner.Context.Platform.AdNetwork as LocalAdNetwork ?? throw new InvalidOperationException("this run has no local ad network");
 
     // The context of the run, not whatever ran last: reports are made after the run.
     static GameManager? Manager(EngineContext context) => RunningLevel.Manager(context);

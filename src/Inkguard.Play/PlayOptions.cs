@@ -25,6 +25,12 @@ public sealed record PlayOptions
     /// <summary>The platform services; headless stand-ins unless given.</summary>
     public PlatformServices? Platform { get; init; }
 
+    /// <summary>How the local ad network and the other service stand-ins behave; quiet (nothing fills) unless given.</summary>
+    public ServiceKnobs? Ads { get; init; }
+
+    /// <summary>The file the remote configuration fetches; without one (and no data folder) every fetch fails.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>Game time of one frame.</summary>
     public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
 

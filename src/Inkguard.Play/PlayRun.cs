@@ -41,13 +41,24 @@ public sealed class PlayRun : IDisposable
         var platform = options.Platform;
         DataFolderLock? folderLock = null;
         IDisposable? store = null;
-        if (platform == null && options.DataDirectory != null)
+        LocalServiceSet? services = null;
+        if (platform == null)
         {
-            folderLock = DataFolderLock.TryTake(options.DataDirectory)
-                ?? throw new InvalidOperationException($"Another run holds the data folder '{options.DataDirectory}'.");
-            var preferences = SqlitePreferenceStore.OpenOrFallBack(options.DataDirectory, log);
-            store = preferences as IDisposable;
-            platform = new PlatformServices { Preferences = preferences };
+            var knobs = options.Ads ?? ServiceKnobs.Quiet;
+            IPreferenceStore preferences = new MemoryPreferenceStore();
+            if (options.DataDirectory != null)
+            {
+                folderLock = DataFolderLock.TryTake(options.DataDirectory)
+                    ?? throw new InvalidOperationException($"Another run holds the data folder '{options.DataDirectory}'.");
+                preferences = SqlitePreferenceStore.OpenOrFallBack(options.DataDirectory, log);
+                store = preferences as IDisposable;
+                services = LocalServiceSet.Open(options.DataDirectory, log, remoteConfigFile: options.RemoteConfigFile, knobs: knobs);
+            }
+            else
+            {
+                services = new LocalServiceSet(new LocalAdNetwork(knobs), new LocalAnalytics(knobs), new LocalRemoteConfig(options.RemoteConfigFile, knobs), new LocalAttribution());
+            }
+            platform = PlatformServices.Headless(preferences, services);
         }
         var engine = new EngineOptions
         {
@@ -59,7 +70,7 @@ public sealed class PlayRun : IDisposable
         };
         var clips = options.Clips ?? GameSounds.Silent;
         var host = new HeadlessHost(engine, c => GameBoot.Install(c, clips), options.FrameTime);
-        var run = new PlayRun(host, ownsHost: true, folderLock, store);
+        var run = new PlayRun(host, ownsHost: true, folderLock, store) { Services = services };
         try
         {
             run.WaitForGameScene();
@@ -76,6 +87,9 @@ public sealed class PlayRun : IDisposable
     public static PlayRun Attach(HeadlessHost host) => new(host, ownsHost: false, folderLock: null, store: null);
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The run's local ad network, analytics, remote configuration and attribution, unless the options gave a platform of their own.</summary>
+    public LocalServiceSet? Services { get; private init; }
 
     public EngineContext Context => Host.Context;
 

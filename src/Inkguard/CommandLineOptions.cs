@@ -30,6 +30,11 @@ public sealed record CommandLineOptions
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their families, lengths,
                                 peaks, true peaks and loudness (sounds.txt), then exit.
+          --ads FILE            Settings of the local ad network and services (default: ads.json in
+                                the data folder, written with the defaults when missing).
+          --remote-config FILE  The remote configuration to fetch (default: remote-config.json in the
+                                data folder).
+          --dev                 Open the ad test panel at start (F9 shows and hides it).
           --version             Print the version and exit.
           -h, --help            Print this help and exit.
 
@@ -66,6 +71,15 @@ public sealed record CommandLineOptions
     /// <summary>Level to start in the window, from 1; 0 starts the level played last.</summary>
     public int StartLevel { get; init; }
 
+    /// <summary>The local ad network's settings file, instead of the data folder's ads.json.</summary>
+    public string? AdsFile { get; init; }
+
+    /// <summary>The remote configuration's file, instead of the data folder's remote-config.json.</summary>
+    public string? RemoteConfigFile { get; init; }
+
+    /// <summary>Opens the ad test panel at start.</summary>
+    public bool Dev { get; init; }
+
     const float MinFrameSeconds = 0.001f;
     const int LastLevelNumber = Game.Data.TOTAL_LEVEL;
 
@@ -94,6 +108,9 @@ public sealed record CommandLineOptions
                 "--screenshot" => options with { ScreenshotPath = InExistingFolder(Value(args, ref i), arg) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--level" => options with { StartLevel = LevelNumber(Value(args, ref i), arg) },
+                "--ads" => options with { AdsFile = ExistingFile(Value(args, ref i), arg) },
+                "--remote-config" => options with { RemoteConfigFile = Path.GetFullPath(Value(args, ref i)) },
+                "--dev" => options with { Dev = true },
                 "--frame-time" => options with { FrameTime = FrameSeconds(Value(args, ref i), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -142,6 +159,9 @@ public sealed record CommandLineOptions
         string folder = Path.GetDirectoryName(full)!;
         return Directory.Exists(folder) ? full : throw new UsageException($"{option}: no folder '{folder}' to write '{Path.GetFileName(full)}' in");
     }
+
+    static string ExistingFile(string path, string option) =>
+        File.Exists(path) ? Path.GetFullPath(path) : throw new UsageException($"{option}: no file '{path}'");
 
     static string ExistingFolder(string path, string option) =>
         Directory.Exists(path) ? Path.GetFullPath(path) : throw new UsageException($"{option}: no folder '{path}'");

@@ -12,7 +12,7 @@ sealed class RunSession : IDisposable
     readonly FileLogSink? mFileLog;
     readonly IDisposable? mClosePreferences;
 
-    RunSession(CommandLineOptions options, TextWriter stderr, string mode, string dataDirectory, DataFolderLock folderLock)
+    RunSession(CommandLineOptions options, TextWriter stderr, string mode, string dataDirectory, DataFolderLock folderLock, bool quietAds)
     {
         DataDirectory = dataDirectory;
         mFolderLock = folderLock;
@@ -25,13 +25,18 @@ sealed class RunSession : IDisposable
         Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
         ContentRoot = ContentRootOf(options);
         Seed = options.Seed;
+        Services = LocalServiceSet.Open(DataDirectory, Log, options.AdsFile, options.RemoteConfigFile, quietAds ? ServiceKnobs.Quiet : null);
     }
+
+    /// <summary>The run's local ad network, analytics, remote configuration and attribution, journaling into the data folder.</summary>
+    public LocalServiceSet Services { get; }
 
     /// <summary>
     /// Opens the run's data folder; null, after a line on stderr, while another game runs on it: two games
     /// on one store would each write over the other's progress.
     /// </summary>
-    public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode)
+    /// <param name="quietAds">Ads never fill, whatever the settings say (the level shots).</param>
+    public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false)
     {
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var folderLock = DataFolderLock.TryTake(dataDirectory);
@@ -40,7 +45,7 @@ sealed class RunSession : IDisposable
             stderr.WriteLine($"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.");
             return null;
         }
-        return new RunSession(options, stderr, mode, dataDirectory, folderLock);
+        return new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds);
     }
 
     /// <summary>The folder of the templates: the one given, else the content shipped beside the program.</summary>
@@ -67,7 +72,7 @@ sealed class RunSession : IDisposable
         ContentRoot = ContentRoot,
         DataDirectory = DataDirectory,
         Log = Log,
-        Platform = platform ?? new PlatformServices { Preferences = Preferences },
+        Platform = platform ?? PlatformServices.Headless(Preferences, Services),
     };
 
     public void Dispose()

@@ -26,7 +26,7 @@ static class WindowRun
             GameArt.Prepare();
         if (sound)
             GameSounds.Prepare();
-        using var session = RunSession.Open(options, stderr, "window");
+        using var session = RunSession.Open(options, stderr, "window", quietAds: director != null);
         if (session == null)
             return CommandLine.FailureExitCode;
         var windowOptions = new WindowOptions
@@ -45,10 +45,10 @@ static class WindowRun
         };
         return WindowHost.Run(windowOptions, services =>
         {
-            var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences)));
+            var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences, session.Services)));
             int? level = options.StartLevel > 0 ? options.StartLevel : null;
             bool audible = services.AudioReady;
-            GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level);
+            GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level, options.Dev);
             return context;
         });
     }

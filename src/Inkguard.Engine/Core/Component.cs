@@ -67,6 +67,12 @@ public abstract class Component
     /// <summary>Whether its start callback has run (just before its first per-frame callback).</summary>
     public bool HasStarted => Started;
 
+    /// <summary>
+    /// Whether the component also starts and updates while the app is in the background (a full-screen ad
+    /// over the game, the interface's press handling); everything else waits.
+    /// </summary>
+    protected internal virtual bool RunsInBackground => false;
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void OnEnable() { }

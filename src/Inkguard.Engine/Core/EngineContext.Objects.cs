@@ -168,6 +168,7 @@ public sealed partial class EngineContext
         var previous = Current;
         Current = this;
         DestroyAllNow(keepSurvivors: false);
+        Platform.Detach();
         Current = previous == this ? null : previous;
     }
 }

@@ -21,6 +21,12 @@ public sealed partial class EngineContext
         private set => sCurrent = value;
     }
 
+    // The thread that created the run or framed it last.
+    int mMainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>Whether the calling thread is the one this run's frames run on.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref mMainThreadId);
+
     // Scratch lists of the engine's per-frame searches, reused so that they allocate nothing.
     internal readonly List<Camera> CameraSearch = new();
     internal readonly List<Canvas> CanvasSearch = new();

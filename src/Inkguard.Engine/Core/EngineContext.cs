@@ -22,9 +22,9 @@ public sealed partial class EngineContext
     {
         Options = options;
         Log = options.Log ?? new EngineLog();
-        MainThread = new MainThreadQueue(Log);
         Random = new GameRandom(options.Seed);
         Time = new EngineTime();
+        MainThread = new MainThreadQueue(Log, Time);
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(Log, options.ContentRoot, Layers);
@@ -77,13 +77,23 @@ public sealed partial class EngineContext
     /// 7. drawing;
     /// 8. routines waiting for the end of the frame;
     /// 9. removal of destroyed objects, then a requested scene change.
+    /// While the app is in the background (<see cref="IsInBackground"/>) play stands still: the game's clock
+    /// does not move, and after step 1 only the components that run in the background
+    /// (<see cref="Component.RunsInBackground"/>) start and update, then the view is drawn and step 9 runs.
     /// </summary>
     public void RunFrame(float deltaTime)
     {
         Current = this;
-        Time.BeginFrame(deltaTime);
+        mMainThreadId = Environment.CurrentManagedThreadId;
+        bool background = IsInBackground;
+        Time.BeginFrame(deltaTime, background);
         Input.BeginFrame();
         MainThread.Drain();
+        if (background)
+        {
+            RunBackgroundFrame();
+            return;
+        }
 
         mPhysicsAccumulator += deltaTime;
         int steps = 0;
@@ -103,6 +113,29 @@ public sealed partial class EngineContext
         CallStarted(CallbackKind.LateUpdate);
         Renderer.Render(this);
         Coroutines.RunEndOfFrame();
+        ProcessDestroyQueue();
+        Scenes.ApplyPendingLoad();
+    }
+
+    void RunBackgroundFrame()
+    {
+        int count = mComponents.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = mComponents[i];
+            if (!component.RunsInBackground || !component.IsActiveAndEnabled)
+                continue;
+            if (!component.Started)
+            {
+                component.Started = true;
+                Call(component, CallbackKind.Start);
+            }
+            else
+            {
+                Call(component, CallbackKind.Update);
+            }
+        }
+        Renderer.Render(this);
         ProcessDestroyQueue();
         Scenes.ApplyPendingLoad();
     }

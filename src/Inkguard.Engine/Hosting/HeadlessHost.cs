@@ -19,7 +19,13 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameTime { get; }
 
-    public void RunFrame() => Context.RunFrame(FrameTime);
+    /// <summary>Runs one frame. After the first, the app gains focus as it does at launch in the window, unless the caller reported focus already.</summary>
+    public void RunFrame()
+    {
+        Context.RunFrame(FrameTime);
+        if (Context.Time.FrameCount == 1 && !Context.FocusReported)
+            Context.ReportFocus(true);
+    }
 
     public void RunFrames(int count)
     {
@@ -27,11 +33,11 @@ public sealed class HeadlessHost : IDisposable
             RunFrame();
     }
 
-    /// <summary>Runs whole frames until at least this much game time has passed.</summary>
+    /// <summary>Runs whole frames until at least this much time has passed, in the background (under a full-screen ad) too.</summary>
     public void RunSeconds(double seconds)
     {
-        double end = Context.Time.Time + seconds - 1e-6;
-        while (Context.Time.Time < end)
+        double end = Context.Time.RealTime + seconds - 1e-6;
+        while (Context.Time.RealTime < end)
             RunFrame();
     }
 

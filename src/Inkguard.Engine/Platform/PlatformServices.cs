@@ -23,6 +23,26 @@ public sealed class PlatformServices
 
     public IVibration Vibration { get; init; } = new HeadlessVibration();
 
+    /// <summary>The ad network; by default the local one, quiet: it never fills.</summary>
+    public IAdNetwork AdNetwork { get; init; } = new LocalAdNetwork(ServiceKnobs.Quiet);
+
+    public IAnalytics Analytics { get; init; } = new LocalAnalytics(ServiceKnobs.Quiet);
+
+    /// <summary>The remote configuration; by default it has nothing to fetch from.</summary>
+    public IRemoteConfig RemoteConfig { get; init; } = new LocalRemoteConfig(null, ServiceKnobs.Quiet);
+
+    public IAttribution Attribution { get; init; } = new LocalAttribution();
+
+    /// <summary>A headless set on this store with these local services.</summary>
+    public static PlatformServices Headless(IPreferenceStore preferences, LocalServiceSet services) => new()
+    {
+        Preferences = preferences,
+        AdNetwork = services.Ads,
+        Analytics = services.Analytics,
+        RemoteConfig = services.RemoteConfig,
+        Attribution = services.Attribution,
+    };
+
     internal void Attach(EngineContext run)
     {
         if (mRun != null)
@@ -34,5 +54,18 @@ public sealed class PlatformServices
         FrameCapture.Attach(run);
         UrlOpener.Attach(run);
         Vibration.Attach(run);
+        AdNetwork.Attach(run);
+        Analytics.Attach(run);
+        RemoteConfig.Attach(run);
+        Attribution.Attach(run);
+    }
+
+    // The services' journals finish writing when the run ends; the store belongs to whoever opened it.
+    internal void Detach()
+    {
+        (AdNetwork as IDisposable)?.Dispose();
+        (Analytics as IDisposable)?.Dispose();
+        (RemoteConfig as IDisposable)?.Dispose();
+        (Attribution as IDisposable)?.Dispose();
     }
 }

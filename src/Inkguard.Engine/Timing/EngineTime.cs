@@ -9,8 +9,14 @@ public sealed class EngineTime
     /// <summary>Length of one physics step in seconds.</summary>
     public const float FixedDeltaTime = 0.02f;
 
-    /// <summary>Seconds since the run began, at the start of the current frame.</summary>
+    /// <summary>Seconds of play since the run began, at the start of the current frame; still while the app is in the background.</summary>
     public double Time { get; private set; }
+
+    /// <summary>Seconds since the run began, in the background or not: what the platform's services time their work by.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Seconds between the previous frame and this one, in the background or not.</summary>
+    public float RealDeltaTime { get; private set; }
 
     /// <summary>Seconds between the previous frame and this one.</summary>
     public float DeltaTime { get; private set; }
@@ -18,10 +24,12 @@ public sealed class EngineTime
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    internal void BeginFrame(float deltaTime)
+    internal void BeginFrame(float deltaTime, bool paused = false)
     {
-        DeltaTime = deltaTime;
-        Time += deltaTime;
+        RealDeltaTime = deltaTime;
+        RealTime += deltaTime;
+        DeltaTime = paused ? 0f : deltaTime;
+        Time += DeltaTime;
         FrameCount++;
     }
 }

@@ -13,6 +13,9 @@ public sealed class UIEventSystem : Component
     /// <summary>The button the pointer went down on and has not come up from yet.</summary>
     public Button? PressedButton => mPressed;
 
+    // A full-screen ad takes its presses while the game waits beneath it.
+    protected internal override bool RunsInBackground => true;
+
     protected internal override void Update()
     {
         var input = Engine.Input;

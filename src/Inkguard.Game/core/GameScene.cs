@@ -74,6 +74,7 @@ public static class GameScene
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
         new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("SoundController").AddComponent<SoundController>();
+        GameServices.Build();
     }
 
     static void WireButtons(UINavigation navigation, HomePanel.Parts home, LevelSelectPanel.Parts selection, GamePlayPanel.Parts play, ResultPanel.Parts result)

@@ -105,6 +105,11 @@ public static class SpriteSizes
         Add("rays", 560, 560);
         Add("white", 16, 16);
 
+        // The local ad network's house ads and banner strip.
+        for (int i = 0; i < 3; i++)
+            Add($"ad_house_{i}", 320, 260);
+        Add("ad_banner", 720, 110);
+
         // Buttons: round ones are as wide as they are high.
         Add("button_play", 200, 200);
         foreach (string name in (ReadOnlySpan<string>)["next", "replay", "home", "back", "levels", "settings", "shop", "hint", "skip"])

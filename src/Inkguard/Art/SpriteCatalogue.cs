@@ -122,6 +122,10 @@ public static class SpriteCatalogue
         float rays = SpriteSizes.Of("rays").X;
         all.Add(Art("rays", c => ScreenArt.Rays(c, rays)));
         all.Add(Art("white", c => c.Fill(c.Path().Rect(0, 0, 16, 16), Color.White)));
+        all.Add(Art("ad_house_0", AdArt.Boots));
+        all.Add(Art("ad_house_1", AdArt.Crunch));
+        all.Add(Art("ad_house_2", AdArt.SketchPad));
+        all.Add(Art("ad_banner", AdArt.Banner));
     }
 
     static void AddButtons(List<SpriteDefinition> all)

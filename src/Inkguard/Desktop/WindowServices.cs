@@ -12,8 +12,10 @@ public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend?
 {
     public bool AudioReady => Audio != null;
 
-    /// <summary>A fresh set for one run, keeping its preferences in <paramref name="preferences"/>.</summary>
-    public PlatformServices Platform(IPreferenceStore preferences) => new()
+    /// <summary>A fresh set for one run, keeping its preferences in <paramref name="preferences"/>; the local services are quiet unless given.</summary>
+    public PlatformServices Platform(IPreferenceStore preferences, LocalServiceSet? local = null) => Build(preferences, local ?? LocalServiceSet.Quiet());
+
+    PlatformServices Build(IPreferenceStore preferences, LocalServiceSet local) => new()
     {
         Renderer = Renderer,
         Audio = Audio != null ? Audio : new HeadlessAudioBackend(),
@@ -21,6 +23,10 @@ public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend?
         FrameCapture = new WindowFrameCapture(Renderer.View),
         UrlOpener = new UrlOpener(),
         Vibration = new ShakeVibration(Shake),
+        AdNetwork = local.Ads,
+        Analytics = local.Analytics,
+        RemoteConfig = local.RemoteConfig,
+        Attribution = local.Attribution,
     };
 
     sealed class WindowFrameCapture(ViewTarget view) : IFrameCapture

@@ -16,7 +16,7 @@ public sealed class GameScenarioTests
         runner.Run(Scenario.Parse("play 3\nframes 1\nclick HintButton\n", GameFixture.Commands));
 
         // The tap went through the pointer to the hint button, which asked for a video.
-        Assert.True(game.Captured.Contains("==> Rewarded video not available"));
+        Assert.True(game.Captured.Contains("===> ShowReward: the rewarded video is not ready"));
         var report = runner.BuildReport();
         Assert.Equal("playing", report["stage"]!.GetValue<string>());
         Assert.Equal(1f, report["ink_fill"]!.GetValue<float>());

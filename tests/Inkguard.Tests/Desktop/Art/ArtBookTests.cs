@@ -9,7 +9,7 @@ public sealed class ArtBookTests
     static readonly Lazy<ArtBook> Book = new(() => ArtBook.Build());
 
     // Pictures that fill their whole rectangle on purpose.
-    static readonly HashSet<string> FullBleed = ["background", "white"];
+    static readonly HashSet<string> FullBleed = ["background", "white", "ad_banner"];
 
     [Fact]
     public void EveryCataloguedSpriteIsBuiltAtItsSizeWithSomethingOnIt()

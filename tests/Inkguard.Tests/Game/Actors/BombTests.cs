@@ -141,13 +141,15 @@ public sealed class BombTests
     {
         using var game = Start(Bombs);
         var bomb = Bomb(game);
+        // The services' own routines (the play-time milestones) run the whole time.
+        int outsideTheLevel = game.Context.Coroutines.Count;
         if (setOffByEnemy)
         {
             var top = bomb.Transform.Position;
             Ball(Tag.ENEMY, new Vector2(top.X, top.Y + 1f));
-            for (int i = 0; i < 60 && game.Context.Coroutines.Count == 0; i++)
+            for (int i = 0; i < 60 && game.Context.Coroutines.Count == outsideTheLevel; i++)
                 game.Host.RunFrame();
-            Assert.True(game.Context.Coroutines.Count > 0, "the enemy did not set the bomb off");
+            Assert.True(game.Context.Coroutines.Count > outsideTheLevel, "the enemy did not set the bomb off");
         }
         else
         {
@@ -160,7 +162,7 @@ public sealed class BombTests
         game.Host.RunFrame();
 
         Assert.False(game.Context.Tweens.IsTweening(bomb.Transform));
-        Assert.Equal(0, game.Context.Coroutines.Count);
+        Assert.Equal(outsideTheLevel, game.Context.Coroutines.Count);
         game.Host.RunSeconds(2);
         Assert.Equal(GameStage.playing, game.Manager.gameStage);
         Assert.Equal(0, game.LogCount("Result: 0 star(s)"));

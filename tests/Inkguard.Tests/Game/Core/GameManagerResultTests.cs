@@ -101,7 +101,8 @@ public sealed class GameManagerResultTests
         Assert.Equal(("tick", true), (tick.Sprite, tick.GameObject.ActiveSelf));
         Assert.Equal(new System.Numerics.Vector2(200f, 200f), tick.GetComponent<Inkguard.Engine.UIRect>()!.Size);
         Assert.Contains("-------------win_level_006---Win Level---0", game.Captured.Lines.Select(l => l.Message));
-        Assert.Contains("af_completed_level_6 completed_level=6", game.Captured.Lines.Select(l => l.Message));
+        var attribution = ((Inkguard.Engine.LocalAttribution)game.Context.Platform.Attribution).Journal.Records;
+        Assert.Contains(attribution, r => r.Name == "af_completed_level_6" && (string?)r.Parameter("completed_level") == "6");
     }
 
     [Fact]

@@ -79,7 +79,8 @@ public sealed class ResultScreenTests
         {
             int bonus = result.mRandomCoin;
             Assert.InRange(bonus, 20, 99);
-            game.Run("click BonusButton");
+            // The video plays (at once, for the scripted viewer) and pays on the next frame.
+            game.Run("click BonusButton\nframes 2");
             Assert.Equal("+" + bonus, game.Navigation.popup!.randomCoinTxt!.Text);
             Assert.Equal(before.ToString(), result.coinTxt!.Text);
             game.Run("click ClaimButton");
