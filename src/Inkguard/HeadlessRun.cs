@@ -29,7 +29,8 @@ static class HeadlessRun
             return CommandLine.UsageExitCode;
         }
 
-        using var session = RunSession.Open(options, stderr, "headless");
+        // A script that is not about ads plays on undisturbed: ads fill only as --ads or the script's "ads" lines say.
+        using var session = RunSession.Open(options, stderr, "headless", quietAds: true);
         if (session == null)
             return CommandLine.FailureExitCode;
         var log = session.Log;

@@ -25,7 +25,7 @@ sealed class RunSession : IDisposable
         Log.Info($"Inkguard {CommandLine.Version} {mode} run, data folder '{DataDirectory}', seed {options.Seed}.");
         ContentRoot = ContentRootOf(options);
         Seed = options.Seed;
-        Services = LocalServiceSet.Open(DataDirectory, Log, options.AdsFile, options.RemoteConfigFile, quietAds ? ServiceKnobs.Quiet : null);
+        Services = LocalServiceSet.Open(DataDirectory, Log, options.AdsFile, options.RemoteConfigFile, quietAds && options.AdsFile == null ? ServiceKnobs.Quiet : null);
     }
 
     /// <summary>The run's local ad network, analytics, remote configuration and attribution, journaling into the data folder.</summary>
@@ -35,7 +35,7 @@ sealed class RunSession : IDisposable
     /// Opens the run's data folder; null, after a line on stderr, while another game runs on it: two games
     /// on one store would each write over the other's progress.
     /// </summary>
-    /// <param name="quietAds">Ads never fill, whatever the settings say (the level shots).</param>
+    /// <param name="quietAds">Ads never fill unless an --ads file says otherwise (the level shots, scripts).</param>
     public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false)
     {
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);

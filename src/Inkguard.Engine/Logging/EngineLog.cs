@@ -39,7 +39,15 @@ public sealed class MemoryLogSink : ILogSink
 {
     readonly List<(LogLevel Level, string Message)> mLines = new();
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => mLines;
+    /// <summary>A copy of the lines so far: services log from threads of their own while a reader goes through them.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (mLines)
+                return mLines.ToArray();
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
