@@ -64,7 +64,7 @@ public sealed class PlayRun : IDisposable
         {
             Seed = options.Seed,
             ContentRoot = options.ContentRoot,
-            DataDirectory = options.DataDirectory ?? new EngineOptions().DataDirectory,
+            DataDirectory = options.DataDirectory ?? EngineOptions.ScratchDataDirectory,
             Log = log,
             Platform = platform ?? new PlatformServices(),
         };
@@ -148,6 +148,29 @@ public sealed class PlayRun : IDisposable
             Host.RunFrame();
         return Outcome();
     }
+
+    /// <summary>
+    /// Plays a recorded attempt again from the start of its level, frame for frame, and tells how it ended.
+    /// The run's preferences are left as they were.
+    /// </summary>
+    public PlayOutcome Replay(Replay replay)
+    {
+        var manager = Manager;
+        UINavigation.Instance?.ShowPlayScreen();
+        var playback = ReplayPlayback.Start(Context, manager, replay);
+        mLevelStart = Now;
+        while (playback.Frame < replay.FrameCount)
+            Host.RunFrame();
+        var outcome = Outcome();
+        Context.StopPlayback();
+        return outcome;
+    }
+
+    /// <summary>The last decided attempt this run recorded, or null.</summary>
+    public Replay? LastAttempt => Manager.GetComponent<ReplayRecorder>()?.LastAttempt;
+
+    /// <summary>A hash of every position and turn in the level; equal for levels played alike.</summary>
+    public ulong PositionsHash() => RunningLevel.PositionsHash(Manager);
 
     /// <summary>How the level stands now.</summary>
     public PlayOutcome Outcome() => RunningLevel.Outcome(Manager, mLevelStart);

@@ -54,5 +54,29 @@ public static class RunningLevel
         return new PlayOutcome(manager._currentLevelIndex, manager.gameStage, seconds, stars, 1f - fill, manager._isDrawnCompleted, dogs);
     }
 
+    /// <summary>
+    /// A hash of where everything in the level is: the position and turn of every object under it, in
+    /// order. Two runs that played a level alike give the same hash, bit for bit.
+    /// </summary>
+    public static ulong PositionsHash(GameManager manager)
+    {
+        ulong hash = 14695981039346656037UL;
+        if (manager._currentLevel != null)
+            Hash(manager._currentLevel.Transform, ref hash);
+        return hash;
+    }
+
+    static void Hash(Transform transform, ref ulong hash)
+    {
+        var p = transform.Position;
+        Mix(ref hash, p.X);
+        Mix(ref hash, p.Y);
+        Mix(ref hash, transform.EulerZ);
+        for (int i = 0; i < transform.ChildCount; i++)
+            Hash(transform.GetChild(i), ref hash);
+    }
+
+    static void Mix(ref ulong hash, float value) => hash = (hash ^ BitConverter.SingleToUInt32Bits(value)) * 1099511628211UL;
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

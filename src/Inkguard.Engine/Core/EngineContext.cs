@@ -39,7 +39,8 @@ public sealed partial class EngineContext
 
     public PlatformServices Platform => Options.Platform;
 
-    public IPreferenceStore Preferences => Platform.Preferences;
+    /// <summary>The run's preferences; a copy of them while a playback runs (<see cref="StartPlayback"/>).</summary>
+    public IPreferenceStore Preferences => (IPreferenceStore?)mScratchPreferences ?? Platform.Preferences;
 
     /// <summary>Where other threads hand work to this run; it runs early in the next frame.</summary>
     public MainThreadQueue MainThread { get; }
@@ -66,7 +67,7 @@ public sealed partial class EngineContext
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. input is sampled, then the work posted to <see cref="MainThread"/> runs (platform callbacks land
+    /// 1. input is sampled (a playback's frame replaces the host's time and pointer), then the work posted to <see cref="MainThread"/> runs (platform callbacks land
     ///    here, so the whole frame sees their effect);
     /// 2. physics, once per 0.02 s of accumulated time (at most <see cref="MaxPhysicsStepsPerFrame"/>):
     ///    fixed-step callbacks, the world's step, then that step's contact and trigger callbacks;
@@ -86,8 +87,7 @@ public sealed partial class EngineContext
         Current = this;
         mMainThreadId = Environment.CurrentManagedThreadId;
         bool background = IsInBackground;
-        Time.BeginFrame(deltaTime, background);
-        Input.BeginFrame();
+        BeginFrameClock(ref deltaTime, background);
         MainThread.Drain();
         if (background)
         {

@@ -9,8 +9,14 @@ public sealed class EngineOptions
     /// <summary>Folder that holds the templates ("Levels/Level-1" is ContentRoot/Levels/Level-1.json).</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The data folder of runs that are given none: shared by every such run, so nothing of a run's own belongs there.</summary>
+    public static readonly string ScratchDataDirectory = Path.Combine(Path.GetTempPath(), "inkguard-test");
+
     /// <summary>The user's data folder (preferences, log, screenshots).</summary>
-    public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "inkguard-test");
+    public string DataDirectory { get; init; } = ScratchDataDirectory;
+
+    /// <summary>True when the run was given a data folder of its own.</summary>
+    public bool HasOwnDataDirectory => DataDirectory != ScratchDataDirectory;
 
     public EngineLog? Log { get; init; }
 

@@ -79,6 +79,15 @@ public sealed class InputState
         return held;
     }
 
+    // A playback's pointer, in place of what the device fed this frame.
+    internal void OverridePointer(bool pressed, bool held, bool released, Vector2 position)
+    {
+        PointerPressedThisFrame = pressed;
+        PointerHeld = held;
+        PointerReleasedThisFrame = released;
+        PointerScreenPosition = Sane(position);
+    }
+
     internal void BeginFrame()
     {
         PointerPressedThisFrame = mPressedSinceFrame;

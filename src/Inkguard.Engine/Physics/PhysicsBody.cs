@@ -426,7 +426,7 @@ internal sealed class PhysicsBody
                 collider.Fixtures.Add(CreateFixture(collider, piece));
         }
         Body.Enabled = old.Enabled;
-        mWorld.Library.Remove(old);
+        old.World?.Remove(old);
         Generation++;
     }
 
@@ -458,6 +458,7 @@ internal sealed class PhysicsBody
             return;
         Removed = true;
         mOrphans.Clear();
-        mWorld.Library.Remove(Body);
+        // A fresh start of the world may have left this body behind in the old one.
+        Body.World?.Remove(Body);
     }
 }

@@ -24,20 +24,19 @@ public sealed partial class PhysicsWorld
     readonly List<TargetJoint2D> mJoints = new();
     readonly ShapeBuilder mBuilder = new();
     bool mStructureDirty;
+    bool mFreshStartDue;
     int mNextColliderId = 1;
 
     internal PhysicsWorld(EngineContext context)
     {
         mContext = context;
-        Library = new World(DefaultGravity.ToAether());
-        Library.ContactManager.BeginContact = OnBeginContact;
-        Library.ContactManager.EndContact = OnEndContact;
+        Library = NewLibraryWorld(DefaultGravity);
         Array.Fill(mCollisionMasks, -1);
         mRayCallback = ReportRayHit;
         mPointCallback = ReportPointHit;
     }
 
-    internal World Library { get; }
+    internal World Library { get; private set; }
 
     /// <summary>Bytes the library allocated inside its steps so far (its continuous collision, mostly), to tell them from ours.</summary>
     internal long LibraryAllocatedBytes { get; private set; }
@@ -53,8 +52,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
     public int BodyCount => mBodies.Count;
 
+    /// <summary>
+    /// Makes the next step begin in a fresh library world that holds the bodies there are then, in the order
+    /// they came. The library's internals (its proxy numbers, its pair order) remember bodies that came and
+    /// went; after a fresh start a scene plays out the same whatever played before it. Joints are made anew.
+    /// </summary>
+    public void RequestFreshStart() => mFreshStartDue = true;
+
     internal void Step(float deltaTime)
     {
+        if (mFreshStartDue)
+            StartFresh();
         Flush();
         UpdateSweeping(deltaTime);
         var gravity = Gravity;
@@ -66,6 +74,32 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].PushPose();
         CollectEntries();
+    }
+
+    World NewLibraryWorld(Vector2 gravity)
+    {
+        var world = new World(gravity.ToAether());
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        return world;
+    }
+
+    void StartFresh()
+    {
+        mFreshStartDue = false;
+        var old = Library;
+        var fresh = NewLibraryWorld(Gravity);
+        // Removing a body takes its joints and contacts with it; the joints sync into the fresh world. Bodies
+        // of objects on their way out stay behind, out of play, until their removal at the end of the frame.
+        for (int i = 0; i < mBodies.Count; i++)
+        {
+            var body = mBodies[i];
+            if (body.Removed || body.Transform.GameObject.IsDestroyPending)
+                continue;
+            old.Remove(body.Body);
+            fresh.Add(body.Body);
+        }
+        Library = fresh;
     }
 
     /// <summary>Whether this step sweeps dynamic bodies against static and kinematic ones.</summary>

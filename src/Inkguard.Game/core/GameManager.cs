@@ -32,6 +32,9 @@ public sealed partial class GameManager : Component
 
     public event Action? OnDrawCompleted;
 
+    /// <summary>Raised as <see cref="Play"/> begins, with the level index, before anything of the level exists.</summary>
+    public event Action<int>? LevelStarting;
+
     public GameStage gameStage = GameStage.idle;
     public bool CanBackGame = true;
     public List<GameObject> levels = new();
@@ -102,6 +105,7 @@ public sealed partial class GameManager : Component
             Engine.Log.Warning($"Level index {index} is outside 0..{Data.TOTAL_LEVEL}; level index {Math.Clamp(index, 0, Data.TOTAL_LEVEL)} is played.");
             index = Math.Clamp(index, 0, Data.TOTAL_LEVEL);
         }
+        LevelStarting?.Invoke(index);
         var navigation = UINavigation.Instance;
         if (navigation != null)
             navigation.IsInHome = true;

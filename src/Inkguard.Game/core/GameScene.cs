@@ -25,6 +25,7 @@ public static class GameScene
         var rootLevel = new GameObject("RootLevel");
         rootLevel.Transform.SetParent(managerObject.Transform);
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<ReplayRecorder>();
         manager.rootLevel = rootLevel.Transform;
         manager.lineLenghtLimitDrawing = LineHardLimit;
         manager.beeHitFX = BeeHitEffect();

@@ -46,6 +46,8 @@ public sealed class NavigationTests
         {
             ["game_coin"] = 3, ["music_on"] = 1, ["sound_on"] = 1,
             ["current_level"] = 0, ["pass_level"] = 1, ["level_0"] = 2, ["level_1"] = 0,
+            // The personal bests: two starts of level 1, the win with half the ink ten seconds after its start.
+            ["best_attempts_0"] = 2, ["best_wins_0"] = 1, ["best_stars_0"] = 2, ["best_ink_0"] = 500, ["best_ms_0"] = 10167,
         }, game.Stored());
     }
 
