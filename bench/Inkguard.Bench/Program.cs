@@ -9,6 +9,8 @@ const string Usage = """
       removal        removing one object with 100,000, 400,000 and 1.6 million children
       play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
+      start          the window opening as a player's does, on the loading screen: first frame, peak memory
+      summary        busy, stroke and (given a display) window, then one table of every figure against its goal
     """;
 
 #if DEBUG
@@ -33,6 +35,10 @@ switch (name)
     case "play":
         PlayBench.Run();
         return 0;
+    case "start":
+        return StartBench.Run();
+    case "summary":
+        return SummaryBench.Run();
     case "window":
         return WindowBench.Run(args.Skip(1).ToArray());
     default:

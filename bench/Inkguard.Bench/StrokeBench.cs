@@ -18,7 +18,10 @@ internal static class StrokeBench
     // Faster than the vertex spacing of 0.1, so every frame of a steady stroke adds a vertex.
     const float FingerStep = 0.12f;
 
-    public static void Run()
+    /// <summary>Adding a vertex to the longest stroke: the 99th percentile in µs and the KiB allocated a frame.</summary>
+    public sealed record Figures(double LongestP99, double LongestKiB);
+
+    public static Figures Run()
     {
         var growing = sMarks.Select(_ => new Samples()).ToArray();
         var resting = sMarks.Select(_ => new Samples()).ToArray();
@@ -74,6 +77,8 @@ internal static class StrokeBench
         if (misses > 0)
             Console.WriteLine($"  ({misses} frames of the growing phase added no vertex, being frames without a physics step, and were left out)");
         WholeLevel();
+        int longest = sMarks.Length - 1;
+        return new Figures(growing[longest].P99, allocated[longest] / Math.Max(1, growing[longest].Count) / 1024.0);
     }
 
     static double TimedFrame(BenchGame game)

@@ -115,6 +115,12 @@ internal sealed class WindowScript : IWindowDirector
         return true;
     }
 
+    /// <summary>From process start to the first frame on the screen, in milliseconds.</summary>
+    public double StartMilliseconds => mStartMilliseconds;
+
+    /// <summary>The 99th percentile of the host's work per frame, in µs.</summary>
+    public double WorkP99 => mWorkTimes.P99;
+
     public void Report()
     {
         if (mWholeFrames.Count == 0)
