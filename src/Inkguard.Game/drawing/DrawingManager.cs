@@ -81,6 +81,7 @@ public sealed partial class DrawingManager : Component
     Rigidbody2D? mPointerBody;
     CircleCollider2D? mPointerCollider;
     TargetJoint2D? mPointerJoint;
+    readonly List<Collider2D> mAtFinger = new();
 
     protected override void Awake()
     {
@@ -159,7 +160,7 @@ public sealed partial class DrawingManager : Component
                 FreezeMoving.freeze = false;
                 mMouseCanMove = false;
             }
-            if (canDraw)
+            if (canDraw && !IsInSolid(finger))
                 StartStroke(finger);
         }
 
@@ -181,7 +182,7 @@ public sealed partial class DrawingManager : Component
                 canDraw = true;
                 if (IsForbidden())
                     canDraw = false;
-                else
+                else if (!IsInSolid(finger))
                     StartStroke(finger);
             }
         }
@@ -232,6 +233,24 @@ public sealed partial class DrawingManager : Component
     }
 
     Collider2D? PointQuery(Vector3 position) => Engine.Physics.OverlapPoint(new Vector2(position.X, position.Y), layerMask);
+
+    // A pointer placed inside a solid is pushed out of whichever side is nearest its centre, often the far
+    // one, and sticks there: the stroke waits until the finger is in the open. Only a pointer that follows
+    // edges is solid; the others pass through walls.
+    bool IsInSolid(Vector3 finger)
+    {
+        if (overlapHandling != overlapHandlingChoices.Follow_The_Edge)
+            return false;
+        Engine.Physics.OverlapPointAll(new Vector2(finger.X, finger.Y), mAtFinger, layerMask);
+        int pointerLayer = mPointer!.GameObject.Layer;
+        for (int i = 0; i < mAtFinger.Count; i++)
+        {
+            var collider = mAtFinger[i];
+            if (!collider.IsTrigger && !Engine.Physics.GetIgnoreLayerCollision(pointerLayer, collider.GameObject.Layer))
+                return true;
+        }
+        return false;
+    }
 
     bool IsForbidden()
     {

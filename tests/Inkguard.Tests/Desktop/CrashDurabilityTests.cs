@@ -89,8 +89,10 @@ public sealed class CrashDurabilityTests
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!condition())
             {
-                Assert.False(mProcess.HasExited, $"The program ended early: {mStderr}");
-                Assert.True(DateTime.UtcNow < deadline, $"{failure}: {mStderr}");
+                if (mProcess.HasExited)
+                    Assert.Fail($"The program ended early: {Said()}");
+                if (DateTime.UtcNow > deadline)
+                    Assert.Fail($"{failure}: {Said()}");
                 Thread.Sleep(20);
             }
         }
@@ -98,10 +100,18 @@ public sealed class CrashDurabilityTests
         /// <summary>SIGKILL; returns the exit code.</summary>
         public int Kill()
         {
-            Assert.False(mProcess.HasExited, $"The program ended early: {mStderr}");
+            if (mProcess.HasExited)
+                Assert.Fail($"The program ended early: {Said()}");
             mProcess.Kill();
             mProcess.WaitForExit();
             return mProcess.ExitCode;
+        }
+
+        // Only on failure, under the lock: the output is still being read.
+        string Said()
+        {
+            lock (mStderr)
+                return mStderr.ToString();
         }
 
         public void Dispose()

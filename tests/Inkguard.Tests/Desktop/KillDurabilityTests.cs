@@ -124,15 +124,23 @@ public sealed class KillDurabilityTests
             if (e.Data?.Contains("start_level_", StringComparison.Ordinal) == true)
                 playing.Set();
         };
+        string Said()
+        {
+            lock (stderr)
+                return stderr.ToString();
+        }
         child.OutputDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         child.BeginOutputReadLine();
         try
         {
-            Assert.True(playing.Wait(TimeSpan.FromSeconds(30)), $"The game never started a level: {stderr}");
+            // Messages are made only on failure, under the lock: the output is still being read.
+            if (!playing.Wait(TimeSpan.FromSeconds(30)))
+                Assert.Fail($"The game never started a level: {Said()}");
             Thread.Sleep(random.Next(MaxKillDelayMilliseconds));
             int seen = Wins(StoreFile.Read(Path.Combine(data, SqlitePreferenceStore.FileName)));
-            Assert.False(child.HasExited, $"The run ended before it was killed: {stderr}");
+            if (child.HasExited)
+                Assert.Fail($"The run ended before it was killed: {Said()}");
             child.Kill();
             child.WaitForExit();
             return seen;

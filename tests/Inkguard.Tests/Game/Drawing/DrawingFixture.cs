@@ -16,6 +16,7 @@ public sealed class DrawingFixture : IDisposable
     public const int OpenLevel = 1;
     public const int WallLevel = 2;
     public const int NoDrawLevel = 3;
+    public const int BlockLevel = 4;
 
     /// <summary>How fast the scripted finger moves, in world units a second.</summary>
     public const float FingerSpeed = 5f;

@@ -64,6 +64,31 @@ public sealed class OverlapTests
         Assert.Equal(RigidbodyType2D.Kinematic, game.Path(1)!.GetComponent<Rigidbody2D>()!.BodyType);
     }
 
+    // The block level's block covers world x and y within 1.2 of the centre.
+    [Fact]
+    public void AStrokeBegunInsideASolidWaitsForTheFingerToLeaveItAndThenFollowsIt()
+    {
+        const float blockEdge = 1.2f;
+        using var game = new DrawingFixture();
+        game.Play(BlockLevel);
+
+        game.Press(new Vector2(0f, 0f));
+        game.MoveTo(new Vector2(1f, 0f));
+        Assert.False(game.Draw.mStartDraw);
+        Assert.Null(game.Path(0));
+
+        game.MoveTo(new Vector2(3f, 0f));
+        game.Host.RunFrames(15);
+        var draw = game.Draw;
+        Assert.True(draw.mStartDraw);
+        Assert.True(Vector2.Distance(game.PointerPosition, new Vector2(3f, 0f)) < 0.05f, $"the pointer is at {game.PointerPosition}");
+        Assert.All(draw.newVerticies_, p => Assert.True(p.X > blockEdge - 0.05f, $"a point at {p} inside the block"));
+        Assert.InRange(draw.lineLength, 3f - blockEdge - 0.3f, 3f - blockEdge + 0.1f);
+
+        game.Release();
+        Assert.True(game.Manager._isDrawnCompleted);
+    }
+
     [Fact]
     public void FollowingTheEdgeSlidesAlongTheWallInsteadOfCrossingIt()
     {
