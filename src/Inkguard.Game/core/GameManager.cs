@@ -299,11 +299,7 @@ public sealed partial class GameManager : Component
         Store.Batch(() =>
         {
             stars = GetStar();
-            string key = Progress.LevelKey(index);
-            if (Store.GetInt(key) < stars)
-                Store.SetInt(key, stars);
-            Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
-            Progress.Unlock(Store, index);
+            Progress.Complete(Store, index, stars);
         });
 
         SoundController.PlaySoundEffect(SoundController.Instance?.TickSound);

@@ -44,6 +44,20 @@ public static class Progress
     }
 
     /// <summary>
+    /// A level won (or skipped, as a one-star win): its best stars, the next level opened and the furthest
+    /// unlocked level moved on, as one unit in the store.
+    /// </summary>
+    public static void Complete(IPreferenceStore store, int index, int stars) =>
+        store.Batch(() =>
+        {
+            string key = LevelKey(index);
+            if (store.GetInt(key) < stars)
+                store.SetInt(key, stars);
+            SetIfAbsent(store, LevelKey(index + 1), 0);
+            Unlock(store, index);
+        });
+
+    /// <summary>
     /// After a win or a skip of the level at this index, moves the furthest unlocked level on to the next one.
     /// It never moves back, and never beyond the last level.
     /// </summary>

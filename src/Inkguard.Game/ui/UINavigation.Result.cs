@@ -74,11 +74,8 @@ public sealed partial class UINavigation
             return;
         mMultiTouch = true;
         int index = manager._currentLevelIndex;
-        string key = Progress.LevelKey(index);
-        if (Store.GetInt(key) <= 0)
-            Store.SetInt(key, 1);
-        Progress.SetIfAbsent(Store, Progress.LevelKey(index + 1), 0);
-        Progress.Unlock(Store, index);
+        // One star, as a win with all the ink used: a level already won keeps its stars.
+        Progress.Complete(Store, index, 1);
         resultPanel?.SetActive(false);
         StartCoroutine(FadeScreenToReplay(() =>
         {
