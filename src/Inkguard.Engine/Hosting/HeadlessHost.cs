@@ -27,6 +27,14 @@ public sealed class HeadlessHost : IDisposable
             Context.ReportFocus(true);
     }
 
+    /// <summary>What a window does for one frame it shows: as many frames as <see cref="EngineContext.FramesPerShownFrame"/> asks.</summary>
+    public void RunShownFrame()
+    {
+        int frames = Context.FramesPerShownFrame;
+        for (int i = 0; i < frames; i++)
+            RunFrame();
+    }
+
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)

@@ -26,6 +26,7 @@ public static class GameScene
         rootLevel.Transform.SetParent(managerObject.Transform);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<ReplayRecorder>();
+        var fast = managerObject.AddComponent<FastForward>();
         manager.rootLevel = rootLevel.Transform;
         manager.lineLenghtLimitDrawing = LineHardLimit;
         manager.beeHitFX = BeeHitEffect();
@@ -37,6 +38,8 @@ public static class GameScene
         var selection = LevelSelectPanel.Build(canvas);
         var play = GamePlayPanel.Build(canvas);
         WirePlay(play, manager);
+        fast.button = play.FastButton;
+        play.FastButton.OnClick.AddListener(fast.FastClick);
         var dog = HomePanel.BuildDog(canvas);
         var result = ResultPanel.Build(canvas);
         manager.nextButton = result.NextButton.GameObject;

@@ -114,6 +114,8 @@ public static class SpriteSizes
         Add("button_play", 200, 200);
         foreach (string name in (ReadOnlySpan<string>)["next", "replay", "home", "back", "levels", "settings", "shop", "hint", "skip"])
             Add("button_" + name, 120, 120);
+        Add("button_fast", 120, 120);
+        Add("button_fast_on", 120, 120);
         Add("button_close", 90, 90);
         Add("button_prev_page", 100, 100);
         Add("button_next_page", 100, 100);

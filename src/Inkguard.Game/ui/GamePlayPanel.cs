@@ -39,6 +39,7 @@ public static class GamePlayPanel
         Button BackButton,
         Button ReplayButton,
         Button SkipButton,
+        Button FastButton,
         Image Tick);
 
     static readonly Vector2 ButtonSize = new(90f, 90f);
@@ -71,10 +72,13 @@ public static class GamePlayPanel
         var replay = UINodes.Button(panel, "ReplayInGameButton", "button_replay", new(152f, TopRowY), ButtonSize);
         var hint = UINodes.Button(panel, "HintButton", "button_hint", new(572f, TopRowY), ButtonSize);
         var skip = UINodes.Button(panel, "SkipInGameButton", "button_skip", new(664f, TopRowY), ButtonSize);
+        // Double speed takes the hint's place once the line is drawn and the hint has gone.
+        var fast = UINodes.Button(panel, "FastForwardButton", "button_fast", new(572f, TopRowY), ButtonSize);
+        fast.GameObject.SetActive(false);
 
         var tick = UINodes.Picture(panel, "Tick", "tick", new(360f, 700f), new(200f, 200f));
         tick.GameObject.SetActive(false);
 
-        return new Parts(root, level, coins, fill, stars, countdown, hint, back, replay, skip, tick);
+        return new Parts(root, level, coins, fill, stars, countdown, hint, back, replay, skip, fast, tick);
     }
 }

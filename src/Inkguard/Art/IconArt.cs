@@ -14,6 +14,10 @@ public static class IconArt
     public static void Skip(PixelCanvas c) =>
         ButtonArt.Icon(c, c.Path().Polygon(-28, -20, 0, 0, -28, 20).Polygon(0, -20, 28, 0, 0, 20));
 
+    // Two open chevrons: faster, where the skip's solid pair leaves the level.
+    public static void Fast(PixelCanvas c) =>
+        ButtonArt.IconLine(c, c.Path().MoveTo(-26, -20).LineTo(-6, 0).LineTo(-26, 20).MoveTo(2, -20).LineTo(22, 0).LineTo(2, 20), 10f);
+
     public static void Back(PixelCanvas c)
     {
         ButtonArt.IconLine(c, c.Path().MoveTo(20, 0).LineTo(-14, 0), 12f);

@@ -140,6 +140,8 @@ public static class SpriteCatalogue
         Round(all, "button_shop", ButtonArt.Pink, IconArt.Shop);
         Round(all, "button_hint", ButtonArt.Yellow, IconArt.Hint);
         Round(all, "button_skip", ButtonArt.Purple, IconArt.Skip);
+        Round(all, "button_fast", ButtonArt.Blue, IconArt.Fast);
+        Round(all, "button_fast_on", ButtonArt.Yellow, IconArt.Fast);
         Round(all, "button_close", ButtonArt.Red, IconArt.Close);
         Round(all, "button_prev_page", ButtonArt.Orange, IconArt.Back);
         Round(all, "button_next_page", ButtonArt.Orange, IconArt.Forward);

@@ -101,7 +101,7 @@ public static class WindowHost
                 services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(context.Input, box);
-            context.RunFrame(deltaTime);
+            RunShownFrame(context, services.Renderer, deltaTime);
             // After the frame, so that the gain at launch reaches components that subscribed on starting.
             context.ReportFocus(Raylib.IsWindowFocused());
 
@@ -118,6 +118,18 @@ public static class WindowHost
         }
         ReportFrameTimes(context, times);
         return 0;
+    }
+
+    // Double speed runs two whole frames of the shown frame's length, and draws only the last.
+    static void RunShownFrame(EngineContext context, RaylibRenderer renderer, float deltaTime)
+    {
+        int frames = context.FramesPerShownFrame;
+        for (int i = 0; i < frames; i++)
+        {
+            renderer.Drawing = i == frames - 1;
+            context.RunFrame(deltaTime);
+        }
+        renderer.Drawing = true;
     }
 
     // The director's frames: a fixed step, its input only, and the frames it asks for written out.
