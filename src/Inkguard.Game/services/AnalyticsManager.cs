@@ -38,6 +38,9 @@ public sealed class AnalyticsManager : SingletonThirdParty<AnalyticsManager>
     /// <summary>Whether the service has passed its check and events go straight out.</summary>
     public bool IsReady => _isReady;
 
+    /// <summary>Whether this run's remote values have been read and stored (those that came).</summary>
+    public bool RemoteConfigApplied { get; private set; }
+
     protected override void Start()
     {
         mRun = Engine;
@@ -236,6 +239,7 @@ public sealed class AnalyticsManager : SingletonThirdParty<AnalyticsManager>
         var settings = RemoteSettings.Instance;
         if (settings == null)
             return;
+        RemoteConfigApplied = true;
         if (ReadNumber(remote, RemoteConfigKeys.REMOTE_ADS_INTER_TIME, settings.AdsIntervalTime) is int interval)
         {
             settings.AdsIntervalTime = interval;
