@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Inkguard.Engine;
 using Inkguard.Tests.Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Inkguard.Tests.Desktop;
 
@@ -10,7 +11,7 @@ namespace Inkguard.Tests.Desktop;
 // each restarted on the store the last one left. After every kill the store must open without a word,
 // hold every win the file showed just before the kill, and hold each win whole or not at all. The suite
 // runs 50 kills; tools/durability runs more (INKGUARD_KILLS).
-public sealed class KillDurabilityTests
+public sealed class KillDurabilityTests(ITestOutputHelper output)
 {
     const int SuiteKills = 50;
     const int LevelsPerRun = 60;
@@ -51,6 +52,7 @@ public sealed class KillDurabilityTests
             thread.Join();
         if (failures.Count > 0)
             throw new AggregateException(failures);
+        output.WriteLine($"{kills} kills on {workers} workers; {caught.Sum()} runs had won at least one level when they were killed.");
         // Kills that all landed before the first win would prove nothing.
         Assert.True(caught.Sum() > kills / 4, $"Only {caught.Sum()} of {kills} runs won a level before they were killed.");
     }
