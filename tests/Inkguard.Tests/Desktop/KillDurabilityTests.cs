@@ -88,12 +88,7 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
         string levels = Path.Combine(content, "Levels");
         Directory.CreateDirectory(levels);
         string source = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        foreach (string file in Directory.GetFiles(Path.Combine(source, "Drawing"), "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(content, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        TempFolder.CopyTree(Path.Combine(source, "Drawing"), Path.Combine(content, "Drawing"));
         string level = File.ReadAllText(Path.Combine(source, "Levels", "Level-1.json"));
         for (int n = 1; n <= 150; n++)
             File.WriteAllText(Path.Combine(levels, $"Level-{n}.json"), level);

@@ -21,7 +21,7 @@ public sealed partial class DocExampleTests
     {
         using var folder = new TempFolder();
         string content = folder.File("content");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        TempFolder.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
         var examples = new List<Example>();
         foreach (string doc in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "docs"), "*.md"))
             examples.AddRange(Examples(doc));
@@ -90,15 +90,5 @@ public sealed partial class DocExampleTests
                 return match.Groups[1].Value;
         }
         return null;
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using Microsoft.Data.Sqlite;
 
 namespace Inkguard.Tests.Engine.Storage;
 
@@ -86,14 +85,7 @@ static class FileSystemConditions
                 Sql("DELETE FROM fault");
         }
 
-        void Sql(string sql)
-        {
-            using var connection = new SqliteConnection($"Data Source={Database};Pooling=False");
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.ExecuteNonQuery();
-        }
+        void Sql(string sql) => StoreFile.Execute(Database, sql);
 
         public void Dispose()
         {

@@ -105,7 +105,7 @@ public sealed class SqlitePreferenceStoreTests
     {
         using var folder = new TempFolder();
         // A table another program made: without NOT NULL a rowid table takes NULL keys.
-        RunSql(folder.File(SqlitePreferenceStore.FileName), "CREATE TABLE preferences (key TEXT PRIMARY KEY, value INTEGER);"
+        StoreFile.Execute(folder.File(SqlitePreferenceStore.FileName), "CREATE TABLE preferences (key TEXT PRIMARY KEY, value INTEGER);"
             + "INSERT INTO preferences VALUES (NULL, 5), (NULL, 6), ('big', 10000000000), ('word', 'abc'), (x'00ff', 1), ('fine', 12)");
 
         using var store = SqlitePreferenceStore.Open(folder.Path, mLog);
@@ -218,15 +218,6 @@ public sealed class SqlitePreferenceStoreTests
         return bytes;
     }
 
-    static void RunSql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
     static IDisposable MakeFolder(string path)
     {
         Directory.CreateDirectory(path);
@@ -252,7 +243,7 @@ public sealed class SqlitePreferenceStoreTests
     // A real store whose table pages are overwritten, header included.
     static void DamagedDatabase(string path)
     {
-        RunSql(path, "PRAGMA journal_mode = DELETE; CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;"
+        StoreFile.Execute(path, "PRAGMA journal_mode = DELETE; CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;"
             + "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) INSERT INTO preferences SELECT 'key' || i, i FROM n");
         using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
         file.Position = 4096;

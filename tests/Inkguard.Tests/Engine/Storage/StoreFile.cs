@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Inkguard.Tests.Engine.Storage;
 
-/// <summary>The preferences file as another process sees it: through a read-only connection of its own.</summary>
+/// <summary>The preferences file as another process sees it: through connections of its own.</summary>
 static class StoreFile
 {
     /// <summary>Every row of a text key and an integer; empty when the file or its table is missing or cannot be read at the moment.</summary>
@@ -30,6 +30,16 @@ static class StoreFile
             rows.Clear();
         }
         return rows;
+    }
+
+    /// <summary>Runs SQL on the file through a connection of its own, as another program would.</summary>
+    public static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Waits (five seconds at most) until the file holds exactly these rows.</summary>

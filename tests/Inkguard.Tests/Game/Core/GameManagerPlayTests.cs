@@ -116,7 +116,7 @@ public sealed class GameManagerPlayTests
     public void ABrokenLevelTemplateIsLoggedOnceAndTheNextLevelPlays(string json, LogLevel level, string message, bool placed)
     {
         using var folder = new TempFolder();
-        CopyTree(GameFixture.Content, folder.Path);
+        TempFolder.CopyTree(GameFixture.Content, folder.Path);
         File.WriteAllText(Path.Combine(folder.Path, "Levels", "Level-1.json"), json);
         using var game = new GameFixture(content: folder.Path);
 
@@ -134,13 +134,5 @@ public sealed class GameManagerPlayTests
         game.FinishLine();
         game.Host.RunSeconds(10.2);
         Assert.Equal(GameStage.win, game.Manager.gameStage);
-    }
-
-    static void CopyTree(string from, string to)
-    {
-        foreach (string directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(directory.Replace(from, to));
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to));
     }
 }
