@@ -46,16 +46,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Whether the file is open for writing; false while the run keeps its values in memory.</summary>
-    public bool IsWritable
-    {
-        get
-        {
-            lock (mFileLock)
-                return mFile != null;
-        }
-    }
-
     /// <summary>
     /// Opens the store in a folder (created when missing). A damaged file is renamed
     /// "prefs.db.corrupt-{UTC time}", an error line says so, and a fresh store is started. A file that
@@ -339,16 +329,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         lock (mLock)
         {
-            if (mStoredUnread)
+            // Progress that was stored before this run beats what the run wrote without knowing of it; after a
+            // DeleteAll none of it counts any more.
+            if (mStoredUnread && !mDeleteAll)
             {
-                // Progress that was stored before this run beats what the run wrote without knowing of it.
                 foreach (var (key, value) in stored)
                 {
                     mValues[key] = value;
                     mPending.RemoveAll(p => p.Key == key);
                 }
-                mStoredUnread = false;
             }
+            mStoredUnread = false;
         }
         mFile = file;
         return true;
