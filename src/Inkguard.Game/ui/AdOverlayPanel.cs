@@ -54,7 +54,7 @@ public static class AdOverlayPanel
         var bannerPicture = UINodes.Picture(banner.Transform, "Product", "ad_house_0", new(-270f, 0f), PictureSize * 0.34f);
         var bannerTitle = UINodes.Label(banner.Transform, "Title", new(20f, 14f), new(420f, 44f), 38f, "", BannerInk);
         UINodes.Label(banner.Transform, "Tap", new(20f, -26f), new(420f, 30f), 24f, "Tap to find out more", BannerInk);
-        UINodes.Label(banner.Transform, "AdTag", new(318f, 32f), new(60f, 28f), 22f, "AD", BannerInk);
+        UINodes.Label(banner.Transform, "AdTag", new(290f, 26f), new(60f, 28f), 22f, "AD", BannerInk);
         banner.GameObject.SetActive(false);
 
         var screen = Veil(panel, "AdScreen");
@@ -69,10 +69,10 @@ public static class AdOverlayPanel
         var close = UINodes.Button(card, "AdCloseButton", "button_close", ClosePlace, CloseSize);
         var closeTimer = UINodes.Label(card, "CloseTimer", ClosePlace, new(80f, 60f), 44f, "", ScreenStyle.SoftInk);
 
-        var bar = UINodes.Picture(card, "VideoBar", "ink_bar_frame", new(0f, -250f), SpriteSizes.Of("ink_bar_frame"));
+        var bar = UINodes.Picture(card, "VideoBar", "ink_bar_frame", new(0f, -268f), SpriteSizes.Of("ink_bar_frame"));
         var fill = UINodes.Picture(bar.Transform, "VideoFill", "ink_bar_fill", new(24f, 0f), SpriteSizes.Of("ink_bar_fill"));
         fill.FillMethod = ImageFillMethod.Horizontal;
-        var videoLabel = UINodes.Label(card, "VideoLabel", new(0f, 420f), new(300f, 40f), 32f, "", ScreenStyle.TextInk);
+        var videoLabel = UINodes.Label(card, "VideoLabel", new(0f, -212f), new(300f, 40f), 32f, "", ScreenStyle.SoftInk);
 
         var confirm = Veil(screen.Transform, "AdConfirm");
         var question = UINodes.Picture(confirm.Transform, "Card", "panel", new(360f, 660f), new(600f, 520f)).Transform;

@@ -48,7 +48,8 @@ public sealed partial class UINavigation
                 result?.Init(false, stars);
                 break;
             case GameStage.win:
-                if (Store.GetInt(Data.REMOTE_LEVEL_SHOW_RATE_CONFIG) == Store.GetInt(Data.CURRENT_LEVEL) + 1)
+                // The remote switch and level decide when the rating popup takes the interstitial's place.
+                if (RemoteSettings.Instance is { IsRating: true } remote && remote.RatingLocation == Store.GetInt(Data.CURRENT_LEVEL) + 1)
                     setting?.ShowRatePopup();
                 else
                     RequestInterstitial();

@@ -143,4 +143,24 @@ public sealed class AdPolicyTests
         foreach (var record in records)
             Assert.Equal(("af_completed_level_" + level, level.ToString()), (record["name"]!.GetValue<string>(), record["params"]!["completed_level"]!.GetValue<string>()));
     }
+
+    [Theory]
+    [InlineData(1, 4, false)]
+    [InlineData(0, 4, true)]
+    [InlineData(1, 5, true)]
+    public void AWinOfTheRemoteRatingLevelAsksForTheRatingPopupInsteadOfAnInterstitial(int ratingPopup, int ratingLocation, bool interstitial)
+    {
+        using var folder = new TempFolder();
+        using var game = new ServiceGame(folder.Path, ServiceGame.Fast with { NeverFill = true });
+        game.Prefs.SetInt(RemoteConfigKeys.REMOTE_ADS_INTER_TIME, 0);
+        game.Prefs.SetInt(RemoteConfigKeys.REMOTE_RATING_POPUP, ratingPopup);
+        game.Prefs.SetInt(RemoteConfigKeys.REMOTE_RATING_LOCATION, ratingLocation);
+        game.Play("play 3\nframes 2");
+
+        game.Run.Level!.draw!.OnDrawComplete!.Invoke();
+        game.Play("wait 12");
+
+        Assert.Equal(GameStage.win, game.Run.Manager.gameStage);
+        Assert.Equal(interstitial ? 1 : 0, game.Names(Attribution).Count(n => n == "af_inters_ad_eligible"));
+    }
 }
