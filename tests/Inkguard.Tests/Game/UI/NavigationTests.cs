@@ -52,6 +52,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void AReplayOfAStoredLevelFarPastTheLastIsHeldToTheLevels()
+    {
+        using var game = new ScreenGame();
+        game.Run("play 3\nframes 2");
+        game.Prefs.SetInt(Data.CURRENT_LEVEL, int.MaxValue);
+
+        game.Navigation.ReplayInGameClick();
+        game.Run("frames 25");
+
+        Assert.Contains(game.Game.Captured.Lines, l => l.Message == "Stored \"current_level\" is 2147483647, outside 0..299; read as 299.");
+        Assert.InRange(game.Prefs.GetInt(Data.CURRENT_LEVEL), 0, 299);
+        Assert.DoesNotContain('-', game.Game.Manager.levelCountTxt!.Text);
+        Assert.DoesNotContain(game.Prefs.Snapshot().Keys, key => key.Contains('-'));
+    }
+
+    [Fact]
     public void InTheSecondBeforeTheResultBackOnlyClicksAndHomeDoesNothing()
     {
         using var game = new ScreenGame();
