@@ -22,7 +22,7 @@ public static class GameBoot
     /// Installs the game into a new run straight on the game scene. With a <paramref name="startLevel"/> (from
     /// 1) the game scene starts that level once it runs; without, it opens on the home screen.
     /// </summary>
-    /// <param name="dev">Opens the ad test panel at start.</param>
+    /// <param name="dev">Opens the ad test panel at start, and the help lists the developer's keys.</param>
     public static void Install(EngineContext context, IReadOnlyDictionary<string, AudioClip> clips, int? startLevel = null, bool dev = false) =>
         Install(context, () => clips, loadingScreen: false, startLevel, dev);
 
@@ -42,7 +42,10 @@ public static class GameBoot
         {
             GameScene.Build(c);
             if (dev)
+            {
                 GameServices.OpenTestPanel(c);
+                c.FindObjectOfType<HelpOverlay>()?.ShowDeveloperKeys();
+            }
             GameSounds.Bind(clips());
             if (startLevel is int level)
                 new GameObject("LevelStarter").AddComponent<LevelStarter>().Level = level;

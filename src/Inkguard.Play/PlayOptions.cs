@@ -22,6 +22,9 @@ public sealed record PlayOptions
 
     public EngineLog? Log { get; init; }
 
+    /// <summary>Where F12 puts its screenshots; a scratch folder unless given, never the user's pictures.</summary>
+    public string? PicturesDirectory { get; init; }
+
     /// <summary>The platform services; headless stand-ins unless given.</summary>
     public PlatformServices? Platform { get; init; }
 

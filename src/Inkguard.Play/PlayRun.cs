@@ -67,6 +67,7 @@ public sealed class PlayRun : IDisposable
             DataDirectory = options.DataDirectory ?? EngineOptions.ScratchDataDirectory,
             Log = log,
             Platform = platform ?? new PlatformServices(),
+            PicturesDirectory = options.PicturesDirectory ?? Path.Combine(EngineOptions.ScratchDataDirectory, "pictures"),
         };
         var clips = options.Clips ?? GameSounds.Silent;
         var host = new HeadlessHost(engine, c => GameBoot.Install(c, clips), options.FrameTime);

@@ -78,15 +78,16 @@ public sealed partial class EngineContext
     /// 7. drawing;
     /// 8. routines waiting for the end of the frame;
     /// 9. removal of destroyed objects, then a requested scene change.
-    /// While the app is in the background (<see cref="IsInBackground"/>) play stands still: the game's clock
-    /// does not move, and after step 1 only the components that run in the background
-    /// (<see cref="Component.RunsInBackground"/>) start and update, then the view is drawn and step 9 runs.
+    /// While the app is in the background (<see cref="IsInBackground"/>), or the game holds play
+    /// (<see cref="IsPaused"/>), play stands still: the game's clock does not move, and after step 1 only the
+    /// components that run in the background (<see cref="Component.RunsInBackground"/>) start and update, then
+    /// the view is drawn and step 9 runs.
     /// </summary>
     public void RunFrame(float deltaTime)
     {
         Current = this;
         mMainThreadId = Environment.CurrentManagedThreadId;
-        bool background = IsInBackground;
+        bool background = IsInBackground || IsPaused;
         BeginFrameClock(ref deltaTime, background);
         MainThread.Drain();
         if (background)

@@ -18,6 +18,15 @@ public sealed class EngineOptions
     /// <summary>True when the run was given a data folder of its own.</summary>
     public bool HasOwnDataDirectory => DataDirectory != ScratchDataDirectory;
 
+    /// <summary>Where screenshots the player takes go; resolved from the desktop's settings when first read.</summary>
+    public string PicturesDirectory
+    {
+        get => mPicturesDirectory ??= PicturesFolder.Resolve();
+        init => mPicturesDirectory = value;
+    }
+
+    string? mPicturesDirectory;
+
     public EngineLog? Log { get; init; }
 
     /// <summary>The renderer, audio, preference store and the rest of the platform; headless stand-ins by default.</summary>

@@ -75,10 +75,33 @@ public static class GameScene
         WireKeys(canvas.GameObject.AddComponent<KeyboardNavigation>(), home, selection, play, result, shop, setting, popup);
         canvas.GameObject.SetActive(true);
 
+        BuildDesktopManners();
+
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
         new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("SoundController").AddComponent<SoundController>();
         GameServices.Build();
+    }
+
+    /// <summary>Sorting order of the help, the pause cover and the toast: over every other canvas.</summary>
+    public const int DesktopSortingOrder = 110;
+
+    // What a desktop player expects beside the screens: the help, the pause on focus loss, screenshots and their toast.
+    static void BuildDesktopManners()
+    {
+        var canvas = UINodes.Canvas("DesktopCanvas");
+        canvas.GameObject.GetComponent<Canvas>()!.SortingOrder = DesktopSortingOrder;
+        canvas.GameObject.SetActive(false);
+        var help = HelpPanel.Build(canvas);
+        var pause = PausePanel.Build(canvas);
+        ToastPanel.Build(canvas);
+        var overlay = canvas.GameObject.AddComponent<HelpOverlay>();
+        overlay.panel = help.Root;
+        overlay.developerKeys = help.DeveloperKeys;
+        help.CloseButton.OnClick.AddListener(overlay.CloseClick);
+        canvas.GameObject.AddComponent<FocusPause>().panel = pause;
+        canvas.GameObject.AddComponent<ScreenshotKey>();
+        canvas.GameObject.SetActive(true);
     }
 
     static void WireButtons(UINavigation navigation, HomePanel.Parts home, LevelSelectPanel.Parts selection, GamePlayPanel.Parts play, ResultPanel.Parts result)

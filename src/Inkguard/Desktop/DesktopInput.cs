@@ -49,6 +49,7 @@ public sealed class DesktopInput
             (KeyboardKey.Enter, "Return"),
             (KeyboardKey.Backspace, "Backspace"),
             (KeyboardKey.Tab, "Tab"),
+            (KeyboardKey.Slash, "Slash"),
             (KeyboardKey.Up, "UpArrow"),
             (KeyboardKey.Down, "DownArrow"),
             (KeyboardKey.Left, "LeftArrow"),

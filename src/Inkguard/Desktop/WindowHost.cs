@@ -103,7 +103,8 @@ public static class WindowHost
             input.Feed(context.Input, box);
             RunShownFrame(context, services.Renderer, deltaTime);
             // After the frame, so that the gain at launch reaches components that subscribed on starting.
-            context.ReportFocus(Raylib.IsWindowFocused());
+            // A minimised window may keep the focus; it is away all the same.
+            context.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             if (options.ScreenshotPath != null && context.Time.Time >= options.ScreenshotAfterSeconds - 1e-6)
                 return WriteScreenshot(options, context, view, times);

@@ -1,0 +1,32 @@
+using Inkguard.Engine;
+
+namespace Inkguard.Game;
+
+/// <summary>
+/// Holds play still under the pause cover while the window is in the background or minimised, and lets it
+/// go when the window is back; the "pause_on_focus_loss" switch turns this off. The focus events themselves
+/// reach everyone else unchanged (the ad policy's resume check among them).
+/// </summary>
+public sealed class FocusPause : Component
+{
+    const string PauseReason = "focus";
+
+    public GameObject? panel;
+
+    protected override bool RunsInBackground => true;
+
+    protected override void Awake() => Engine.FocusChanged += OnFocusChanged;
+
+    protected override void OnDestroy()
+    {
+        Engine.FocusChanged -= OnFocusChanged;
+        Engine.SetPaused(PauseReason, false);
+    }
+
+    void OnFocusChanged(bool focused)
+    {
+        bool pause = !focused && Switches.IsOn(Engine.Preferences, Switches.PAUSE_ON_FOCUS_LOSS);
+        panel?.SetActive(pause);
+        Engine.SetPaused(PauseReason, pause);
+    }
+}
