@@ -10,6 +10,7 @@ const string Usage = """
       play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
       start          the window opening as a player's does, on the loading screen: first frame, peak memory
+      analytics      steady play with the analytics journal writing a burst of 10,000 events, against the same frames without
       summary        busy, stroke and (given a display) window, then one table of every figure against its goal
     """;
 
@@ -31,6 +32,9 @@ switch (name)
         return 0;
     case "removal":
         RemovalBench.Run();
+        return 0;
+    case "analytics":
+        AnalyticsBench.Run();
         return 0;
     case "play":
         PlayBench.Run();

@@ -53,6 +53,18 @@ public sealed class ServiceJournal : IDisposable
         }
     }
 
+    /// <summary>How many records wait for the writer (none without a file).</summary>
+    public long Unwritten
+    {
+        get
+        {
+            if (mWriter == null)
+                return 0;
+            lock (mGate)
+                return mSequence - Interlocked.Read(ref mWritten);
+        }
+    }
+
     /// <summary>Records one thing received; returns at once.</summary>
     public void Record(string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
