@@ -1,0 +1,3 @@
+using Inkguard.Levels;
+
+return LevelTool.Run(args);
