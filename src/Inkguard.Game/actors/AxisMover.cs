@@ -3,8 +3,9 @@ using Inkguard.Engine;
 namespace Inkguard.Game;
 
 /// <summary>
-/// Moves its object along one local axis to a far value and back, at an even speed, once the line is
-/// finished; again and again while looping.
+/// Moves its object along one world axis to a far value and back, at an even speed, once the line is
+/// finished; again and again while looping. The far value and the start are world coordinates, whatever
+/// the scale of the level the object is placed in.
 /// </summary>
 public abstract class AxisMover : Component
 {
@@ -18,16 +19,16 @@ public abstract class AxisMover : Component
     Action mReturn = null!;
     Action mCycleDone = null!;
 
-    /// <summary>The object's local position on the mover's axis.</summary>
+    /// <summary>The object's world position on the mover's axis.</summary>
     protected abstract float Current { get; }
 
-    /// <summary>A tween of the local position on the mover's axis.</summary>
+    /// <summary>A tween of the world position on the mover's axis.</summary>
     protected abstract Tween MoveTo(float value, float duration);
 
     protected override void Awake()
     {
         startPoint = Current;
-        mCycle = Cycle;
+        mCycle = Depart;
         mReturn = () => MoveTo(startPoint, time).SetEase(Ease.Linear).OnComplete(mCycleDone);
         mCycleDone = () =>
         {
@@ -37,6 +38,13 @@ public abstract class AxisMover : Component
         lvController = LevelLink.Resolve(this, lvController);
         if (lvController != null)
             lvController.OnDrawComplete += mCycle;
+    }
+
+    // The level is scaled and placed after its objects are created: the start is read again as it moves off.
+    void Depart()
+    {
+        startPoint = Current;
+        Cycle();
     }
 
     /// <summary>One cycle: out to <see cref="endValue"/>, then back to the start.</summary>

@@ -6,6 +6,7 @@ namespace Inkguard.Game;
 /// <summary>
 /// A spider on its thread: drops once the line is finished and climbs back. Whatever it meets first
 /// (the line or a dog) it holds and carries away; only one catch per level, shared by all its spiders.
+/// Heights and the drop are in world units, whatever the scale of the level it hangs in.
 /// </summary>
 public sealed class SpiderController : Component
 {
@@ -27,7 +28,7 @@ public sealed class SpiderController : Component
     {
         if (lineRenderer != null)
             lineRenderer.PositionCount = 2;
-        mOldPosY = Transform.LocalPosition.Y;
+        mOldPosY = Transform.Position.Y;
         mRig = GetComponent<Rigidbody2D>();
         SetBody(RigidbodyType2D.Static);
         mDrop = Drop;
@@ -39,9 +40,11 @@ public sealed class SpiderController : Component
 
     void Drop()
     {
+        // The level is scaled and placed after its objects are created: read the resting height again.
+        mOldPosY = Transform.Position.Y;
         SetBody(RigidbodyType2D.Dynamic);
-        var down = Transform.LocalMoveYTo(mOldPosY - DropDistance, DropSeconds).SetEase(Ease.Linear);
-        down.Then(Transform.LocalMoveYTo(mOldPosY, ClimbSeconds)).OnComplete(mMakeStatic);
+        var down = Transform.MoveYTo(mOldPosY - DropDistance, DropSeconds).SetEase(Ease.Linear);
+        down.Then(Transform.MoveYTo(mOldPosY, ClimbSeconds)).OnComplete(mMakeStatic);
     }
 
     protected override void Update()
@@ -59,7 +62,7 @@ public sealed class SpiderController : Component
         if (!target.CompareTag(Tag.BEE))
         {
             Engine.Tweens.Kill(GameObject);
-            Transform.LocalMoveYTo(mOldPosY, TriggerClimbSeconds);
+            Transform.MoveYTo(mOldPosY, TriggerClimbSeconds);
         }
         if (!IsCatchable(target))
             return;
@@ -76,7 +79,7 @@ public sealed class SpiderController : Component
         if (!target.CompareTag(Tag.BEE))
         {
             Engine.Tweens.Kill(GameObject);
-            Transform.LocalMoveYTo(mOldPosY, ClimbSeconds).OnComplete(mMakeStatic);
+            Transform.MoveYTo(mOldPosY, ClimbSeconds).OnComplete(mMakeStatic);
         }
         if (!IsCatchable(target))
             return;

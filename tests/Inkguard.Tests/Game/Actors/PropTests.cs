@@ -76,18 +76,19 @@ public sealed class PropTests
         var sideways = game.Object("Sideways").Transform;
         var lift = game.Object("Lift").Transform;
         game.Host.RunSeconds(0.5);
-        Assert.Equal((-2f, -2f), (sideways.LocalPosition.X, lift.LocalPosition.Y));
+        // Placed at level (-2, 0) and (2, -2): world -1.6 on their axes at the level's scale of 0.8.
+        Assert.Equal((-1.6f, -1.6f), (sideways.Position.X, lift.Position.Y));
 
         game.FinishLine();
         var seen = new List<(float X, float Y)>();
         foreach (var seconds in new[] { 0.5, 0.5, 1, 1, 1.5 })
         {
             game.Host.RunSeconds(seconds);
-            seen.Add((sideways.LocalPosition.X, lift.LocalPosition.Y));
+            seen.Add((sideways.Position.X, lift.Position.Y));
         }
 
-        // At 0.5, 1, 2, 3 and 4.5 s: half way, at the far end, back, and again for the looping lift only.
-        (float X, float Y)[] expected = { (-0.5f, -0.5f), (1f, 1f), (-2f, -2f), (-2f, 1f), (-2f, -0.5f) };
+        // At 0.5, 1, 2, 3 and 4.5 s: half way, at the far end (world 1), back, and again for the looping lift only.
+        (float X, float Y)[] expected = { (-0.3f, -0.3f), (1f, 1f), (-1.6f, -1.6f), (-1.6f, 1f), (-1.6f, -0.3f) };
         for (int i = 0; i < expected.Length; i++)
         {
             Assert.Equal(expected[i].X, seen[i].X, 1);

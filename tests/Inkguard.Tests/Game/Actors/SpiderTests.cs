@@ -55,8 +55,8 @@ public sealed class SpiderTests
             lowest = MathF.Min(lowest, spider.Transform.Position.Y);
         }
 
-        // Five level units down.
-        float fullDrop = hanging.Y - 5f * game.Level.Transform.LocalScale.Y;
+        // Five world units down, whatever the level's scale.
+        float fullDrop = hanging.Y - 5f;
         if (dropsAllTheWay)
             Assert.Equal(fullDrop, lowest, 1);
         else
