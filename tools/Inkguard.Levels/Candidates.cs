@@ -29,7 +29,7 @@ public static class Candidates
     public static List<Candidate> For(LevelScan scan)
     {
         var list = new List<Candidate>();
-        var dogs = scan.Dogs;
+        var dogs = scan.Spots;
         for (int first = 0; first < dogs.Count; first++)
         {
             for (int last = first; last < dogs.Count; last++)
@@ -42,13 +42,13 @@ public static class Candidates
                     top = MathF.Max(top, dogs[i].Y + LevelScan.DogHalf.Y);
                     bottom = MathF.Min(bottom, dogs[i].Y - LevelScan.DogHalf.Y);
                 }
-                string group = first == last ? $"dog {first + 1}" : $"dogs {first + 1}-{last + 1}";
+                string group = first == last ? $"spot {first + 1}" : $"spots {first + 1}-{last + 1}";
                 AddGroup(scan, list, group, left, right, top, bottom);
             }
         }
         foreach (var hive in scan.Hives)
         {
-            foreach (var dog in dogs)
+            foreach (var dog in scan.Dogs)
                 AddShields(scan, list, hive, dog);
         }
         list.RemoveAll(c => !Inside(c.Points));
@@ -82,10 +82,10 @@ public static class Candidates
         float middle = (left + right) / 2f;
         foreach (float clearance in new[] { 0.2f, 0.6f })
         {
-            foreach (float width in new[] { 1.6f, 2.6f })
+            foreach (float width in new[] { 2.0f })
             {
                 float half = MathF.Max(width, right - left + 0.6f) / 2f;
-                foreach (float angle in new[] { -20f, -10f, 0f, 10f, 20f })
+                foreach (float angle in new[] { -15f, 0f, 15f })
                 {
                     var along = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f)) * half;
                     var centre = new Vector2(middle, top + clearance + MathF.Abs(along.Y));

@@ -36,7 +36,21 @@ public sealed class LevelScan
             Hives.Add(new Vector2(p.X, p.Y));
         }
         Dogs.Sort(static (a, b) => a.X.CompareTo(b.X));
+        Spots.AddRange(Dogs);
+        // A dog that falls into a teleporter lands below its exit: shelter is built there.
+        foreach (var teleport in level.GameObject.GetComponentsInChildren<Teleport>(includeInactive: true))
+        {
+            if (teleport.endPos == null)
+                continue;
+            var exit = teleport.endPos.Position;
+            if (FloorBelow(new Vector2(exit.X, exit.Y)) is { } floor)
+                Spots.Add(new Vector2(exit.X, floor + DogHalf.Y + DogDrop + 0.05f));
+        }
+        Spots.Sort(static (a, b) => a.X.CompareTo(b.X));
     }
+
+    /// <summary>Where the dogs are, or will be: their centres and the landing places below teleporter exits, left to right.</summary>
+    public List<Vector2> Spots { get; } = new();
 
     /// <summary>Dog centres, left to right.</summary>
     public List<Vector2> Dogs { get; } = new();

@@ -23,7 +23,7 @@ public static class SolveCommand
             Output.Line(string.Create(CultureInfo.InvariantCulture, $"level {r.Number}: {r.Openness} of {r.Tried} candidates won every seed"));
             if (r.Cheapest is { } cheapest)
                 Output.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"  cheapest: {cheapest.Candidate.Family} ({cheapest.Candidate.Name}), ink {cheapest.Ink:P0}, {cheapest.LeastStars} stars"));
+                    $"  cheapest: {cheapest.Candidate.Family} ({cheapest.Candidate.Name}), ink {cheapest.Ink * r.Ink:0.0} of {r.Ink:0.#} ({cheapest.Ink:P0}), {cheapest.LeastStars} stars"));
             if (!options.WriteHint)
                 continue;
             if (r.Robust is not { } robust)
@@ -39,7 +39,7 @@ public static class SolveCommand
                 continue;
             }
             Output.Line(string.Create(CultureInfo.InvariantCulture,
-                $"  hint written: {robust.Candidate.Family} ({robust.Candidate.Name}), ink {robust.Ink:P0}, {robust.LeastStars} stars"));
+                $"  hint written: {robust.Candidate.Family} ({robust.Candidate.Name}), ink {robust.Ink * r.Ink:0.0} of {r.Ink:0.#} ({robust.Ink:P0}), {robust.LeastStars} stars"));
         }
         Output.Line(string.Create(CultureInfo.InvariantCulture, $"solved in {clock.Elapsed.TotalSeconds:0.0} s on {options.Jobs} threads"));
         return exit;

@@ -9,7 +9,7 @@ public sealed record Trial(Candidate Candidate, int Wins, int Seeds, int LeastSt
 }
 
 /// <summary>What the search found for one level.</summary>
-public sealed record SolveResult(int Number, List<string> Problems, int Tried, List<Trial> Winners, Trial? Robust)
+public sealed record SolveResult(int Number, List<string> Problems, float Ink, int Tried, List<Trial> Winners, Trial? Robust)
 {
     /// <summary>How many candidates won every seed: our measure of how open, so how easy, a level is.</summary>
     public int Openness => Winners.Count;
@@ -79,7 +79,7 @@ public sealed class Solver
                     winners.Add(new Trial(candidate, wins, Seeds, stars, ink));
             }
             winners.Sort(static (a, b) => a.Ink.CompareTo(b.Ink));
-            results.Add(new SolveResult(probes[i].Number, probes[i].Problems, candidates[i].Count, winners, null));
+            results.Add(new SolveResult(probes[i].Number, probes[i].Problems, probes[i].Ink, candidates[i].Count, winners, null));
         }
         if (robust)
         {
