@@ -12,7 +12,7 @@ public static class LevelSchema
     static readonly Lazy<JsonSchema> sSchema = new(() =>
         JsonSchema.FromFile(Path.Combine(AppContext.BaseDirectory, "level.schema.json")));
 
-    static readonly EvaluationOptions sOptions = new() { OutputFormat = OutputFormat.List };
+    static readonly EvaluationOptions sOptions = new() { OutputFormat = OutputFormat.Hierarchical };
 
     /// <summary>At most this many problems are listed for one file; the first ones say enough.</summary>
     const int MostProblems = 5;
@@ -46,24 +46,33 @@ public static class LevelSchema
             var results = sSchema.Value.Evaluate(document.RootElement, sOptions);
             if (results.IsValid)
                 return problems;
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var detail in results.Details ?? new List<EvaluationResults>())
-            {
-                if (detail.IsValid || detail.Errors == null)
-                    continue;
-                foreach (var (rule, message) in detail.Errors)
-                {
-                    string where = detail.InstanceLocation.ToString();
-                    if (where.Length == 0)
-                        where = "/";
-                    string line = $"{name}: {where}: rule \"{rule}\" broken: {message}";
-                    if (seen.Add(line) && problems.Count < MostProblems)
-                        problems.Add(line);
-                }
-            }
+            Collect(results, name, problems, new HashSet<string>(StringComparer.Ordinal));
             if (problems.Count == 0)
                 problems.Add($"{name}: does not match the level schema");
         }
         return problems;
+    }
+
+    // The rules broken where they are broken: a failing node's own errors, without the sub-evaluations that
+    // led to them, and nothing from branches that did not count (an anyOf that another branch satisfied).
+    static void Collect(EvaluationResults node, string name, List<string> problems, HashSet<string> seen)
+    {
+        if (node.IsValid || problems.Count >= MostProblems)
+            return;
+        if (node.Errors is { Count: > 0 } errors)
+        {
+            string where = node.InstanceLocation.ToString();
+            foreach (var (rule, message) in errors)
+            {
+                string line = $"{name}: {(where.Length == 0 ? "/" : where)}: rule \"{rule}\" broken: {message}";
+                if (seen.Add(line) && problems.Count < MostProblems)
+                    problems.Add(line);
+            }
+            return;
+        }
+        if (node.Details == null)
+            return;
+        foreach (var detail in node.Details)
+            Collect(detail, name, problems, seen);
     }
 }

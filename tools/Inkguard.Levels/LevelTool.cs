@@ -73,6 +73,7 @@ public static class LevelTool
             "verify" => VerifyCommand.Run(options, numbers),
             "solve" => SolveCommand.Run(options, numbers),
             "render" => RenderCommand.Run(options, numbers),
+            "stats" => StatsCommand.Run(options, numbers),
             _ => Unknown(args[0]),
         };
     }

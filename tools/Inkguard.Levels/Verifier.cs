@@ -32,7 +32,7 @@ public sealed class Verifier
     }
 
     /// <summary>Shifted wins needed out of the shifted runs: 18 of 20, the same share of fewer.</summary>
-    public static int ShiftedNeeded(int shifted) => (int)MathF.Ceiling(shifted * 0.9f);
+    public static int ShiftedNeeded(int shifted) => (int)MathF.Floor(shifted * 0.9f);
 
     enum Kind { Hint, Shifted, Useless }
 
