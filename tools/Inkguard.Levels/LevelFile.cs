@@ -13,23 +13,6 @@ public static partial class LevelFile
 
     public static string PathOf(string content, int number) => Path.Combine(content, "Levels", $"Level-{number}.json");
 
-    /// <summary>The numbers of the level files in the folder, in order.</summary>
-    public static List<int> Numbers(string content)
-    {
-        var numbers = new List<int>();
-        var folder = Path.Combine(content, "Levels");
-        if (!Directory.Exists(folder))
-            return numbers;
-        foreach (var file in Directory.EnumerateFiles(folder, "Level-*.json"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (int.TryParse(name.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= 150)
-                numbers.Add(n);
-        }
-        numbers.Sort();
-        return numbers;
-    }
-
     /// <summary>
     /// What a level is made of, by actor: the templates it places (by their name under Actors/) and the movers
     /// and other behaviours it adds itself.

@@ -38,7 +38,7 @@ public sealed class LevelProbe
         }
         else
         {
-            Hint = ScriptedFinger.HintStroke(hint);
+            Hint = run.Hint!;
             foreach (var p in Hint)
             {
                 if (MathF.Abs(p.X) > ViewHalf.X || MathF.Abs(p.Y) > ViewHalf.Y)

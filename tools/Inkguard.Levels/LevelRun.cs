@@ -1,18 +1,14 @@
 using System.Numerics;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Levels;
 
-/// <summary>How one play of a level ended.</summary>
-public sealed record RunOutcome(GameStage Stage, int Stars, float Ink, double Time, string Detail)
-{
-    public bool Won => Stage == GameStage.win;
-}
-
 /// <summary>
-/// One headless play of a level: boot a run on a content folder, start the level, draw one stroke given in
-/// world points (or none), and run until the level is decided or the time limit in game seconds passes.
+/// One headless play of a level on the play driver: boot a run on a content folder, start the level, draw one
+/// stroke given in world points (or none), and run until the level is decided or the time limit in game
+/// seconds passes.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
@@ -22,80 +18,44 @@ public sealed class LevelRun : IDisposable
     /// <summary>The level's scale in the world, as the game places it.</summary>
     public const float LevelScale = 0.8f;
 
-    /// <summary>How far the scripted finger moves in one frame, in world units (6 units a second).</summary>
-    const float FingerStep = 0.1f;
-
-    readonly HeadlessHost mHost;
+    readonly PlayRun mRun;
     readonly MemoryLogSink mCaptured = new();
-    readonly int mNumber;
 
     public LevelRun(string content, int number, int seed)
     {
-        mNumber = number;
         var log = new EngineLog();
         log.AddSink(mCaptured);
-        var options = new EngineOptions { Seed = seed, Log = log, ContentRoot = content };
-        mHost = new HeadlessHost(options, GameBoot.Install);
-        mHost.RunFrames(2);
-        Manager = GameManager.Instance ?? throw new InvalidOperationException("the game scene has no GameManager");
-        Manager.Play(number - 1, true);
-        mHost.RunFrames(2);
+        mRun = PlayRun.Boot(new PlayOptions { ContentRoot = content, Seed = seed, Log = log });
+        mRun.Play(number - 1);
     }
 
-    public GameManager Manager { get; }
-
-    public EngineContext Context => mHost.Context;
+    public EngineContext Context => mRun.Context;
 
     /// <summary>The level's controller, or null when its template did not load.</summary>
-    public LevelController? Level => Manager._currentLevel?.GetComponent<LevelController>();
+    public LevelController? Level => mRun.Level;
 
-    public static RunOutcome Play(string content, int number, int seed, IReadOnlyList<Vector2>? stroke)
+    /// <summary>The level's hint in world units, or null when it has none.</summary>
+    public List<Vector2>? Hint => Level is { } level ? RunningLevel.HintStroke(level) : null;
+
+    public static PlayOutcome Play(string content, int number, int seed, IReadOnlyList<Vector2>? stroke)
     {
         using var run = new LevelRun(content, number, seed);
-        if (run.Level == null)
-            return new RunOutcome(GameStage.idle, 0, 0, 0, run.FirstError() ?? "the level did not load");
         run.Draw(stroke);
         return run.RunUntilDecided();
     }
 
-    /// <summary>Presses at the first point, drags through the rest at an even speed, lets the pointer catch up and lifts.</summary>
+    /// <summary>Draws the stroke as a finger would; with no stroke, or a dot, one frame passes.</summary>
     public void Draw(IReadOnlyList<Vector2>? world)
     {
-        if (world == null || world.Count < 2)
+        if (Level == null || world == null || world.Count < 2)
         {
-            mHost.RunFrame();
+            mRun.Host.RunFrame();
             return;
         }
-        var input = mHost.Context.Input;
-        bool pressed = false;
-        foreach (var at in ScriptedFinger.Walk(world, FingerStep))
-        {
-            var screen = Camera.MainWorldToScreen(at);
-            if (pressed)
-                input.FeedPointerMove(screen);
-            else
-                input.FeedPointerDown(screen);
-            pressed = true;
-            mHost.RunFrame();
-        }
-        mHost.RunFrames(6);
-        input.FeedPointerUp();
-        mHost.RunFrame();
+        mRun.Draw(new Stroke(world));
     }
 
-    public RunOutcome RunUntilDecided()
-    {
-        double end = mHost.Context.Time.Time + TimeLimit;
-        while (Manager.gameStage == GameStage.playing && mHost.Context.Time.Time < end)
-            mHost.RunFrame();
-
-        float fill = Manager.processDrawImg?.FillAmount ?? 1f;
-        int stars = mHost.Context.Preferences.GetInt(Progress.LevelKey(mNumber - 1));
-        string detail = Manager.gameStage == GameStage.playing
-            ? (Manager._isDrawnCompleted ? "undecided when the time ran out" : "the line never finished")
-            : "";
-        return new RunOutcome(Manager.gameStage, stars, 1f - fill, mHost.Context.Time.Time, detail);
-    }
+    public PlayOutcome RunUntilDecided() => mRun.RunUntilDecided(TimeLimit);
 
     public string? FirstError()
     {
@@ -107,5 +67,30 @@ public sealed class LevelRun : IDisposable
         return null;
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mRun.Dispose();
+}
+
+/// <summary>How the tool reads an outcome.</summary>
+public static class Outcomes
+{
+    public static bool Won(this PlayOutcome outcome) => outcome.Stage == GameStage.win;
+
+    /// <summary>Why a run that was not won ended as it did, in a few words.</summary>
+    public static string Describe(this PlayOutcome outcome)
+    {
+        if (outcome.Decided)
+        {
+            string who = "";
+            foreach (var dog in outcome.Dogs)
+            {
+                if (dog.HurtBy != null)
+                {
+                    who = $", {dog.Name} hurt by {dog.HurtBy}";
+                    break;
+                }
+            }
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{outcome.Stage} at {outcome.Seconds:0.0} s{who}");
+        }
+        return outcome.LineFinished ? "undecided when the time ran out" : "the line never finished";
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkguard.Play;
 
 namespace Inkguard.Levels;
 
@@ -90,7 +91,7 @@ public static class LevelTool
     // A single number, a range A-B, or every level of the folder; levels without a file are left out of a range.
     static List<int>? Numbers(string content, string? range)
     {
-        var present = LevelFile.Numbers(content);
+        var present = new List<int>(LevelCatalogue.Of(content).Numbers);
         if (range == null)
             return present;
         var parts = range.Split('-');

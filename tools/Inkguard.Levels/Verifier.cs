@@ -82,23 +82,23 @@ public sealed class Verifier
                 switch (job.Kind)
                 {
                     case Kind.Hint:
-                        if (outcome.Won)
+                        if (outcome.Won())
                         {
                             hintWins++;
                             leastStars = Math.Min(leastStars, outcome.Stars);
-                            ink = MathF.Max(ink, outcome.Ink);
+                            ink = MathF.Max(ink, outcome.InkUsed);
                         }
                         else
                         {
-                            firstLoss ??= $"seed {job.Seed}: {Describe(outcome)}";
+                            firstLoss ??= $"seed {job.Seed}: {outcome.Describe()}";
                         }
                         break;
                     case Kind.Shifted:
-                        if (outcome.Won)
+                        if (outcome.Won())
                             shiftedWins++;
                         break;
                     case Kind.Useless:
-                        if (outcome.Won)
+                        if (outcome.Won())
                             problems.Add($"level {probe.Number}: {job.Name} wins it");
                         break;
                 }
@@ -127,9 +127,6 @@ public sealed class Verifier
         }
         return -1;
     }
-
-    public static string Describe(RunOutcome outcome) =>
-        outcome.Detail.Length > 0 ? outcome.Detail : $"{outcome.Stage} at {outcome.Time:0.0} s";
 
     /// <summary>The stroke moved as a whole by a random offset of at most <see cref="MaxShift"/>, the same for a seed on every run.</summary>
     public static Vector2[] Shift(IReadOnlyList<Vector2> stroke, int seed)

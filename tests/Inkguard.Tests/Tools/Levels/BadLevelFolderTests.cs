@@ -1,5 +1,5 @@
 using Inkguard.Levels;
-using Inkguard.Tests.Game.Levels;
+using Inkguard.Play;
 
 namespace Inkguard.Tests.Tools.Levels;
 
@@ -34,7 +34,7 @@ public sealed class BadLevelFolderTests : IDisposable
     public BadLevelFolderTests()
     {
         foreach (var folder in new[] { "Actors", "Drawing" })
-            Copy(Path.Combine(ShippedLevel.Content, folder), Path.Combine(mFolder.Path, folder));
+            Copy(Path.Combine(PlayOptions.ShippedContent, folder), Path.Combine(mFolder.Path, folder));
         Directory.CreateDirectory(Path.Combine(mFolder.Path, "Levels"));
     }
 
@@ -63,7 +63,7 @@ public sealed class BadLevelFolderTests : IDisposable
         // The stroke grows only while a key is held that the scripted finger never presses: no line, no countdown.
         Level(7, Good.Replace("\"lenghLimit\": 18", "\"lenghLimit\": 18, \"useCombinedClick\": true"));
 
-        var verdicts = new Verifier(mFolder.Path, new WorkPool(Environment.ProcessorCount, quiet: true)).Verify(LevelFile.Numbers(mFolder.Path), seeds: 2, shifted: 2);
+        var verdicts = new Verifier(mFolder.Path, new WorkPool(Environment.ProcessorCount, quiet: true)).Verify(LevelCatalogue.Of(mFolder.Path).Numbers, seeds: 2, shifted: 2);
 
         var problems = verdicts.ToDictionary(v => v.Number, v => string.Join("\n", v.Problems));
         Assert.Equal("", problems[1]);

@@ -1,5 +1,5 @@
 using Inkguard.Levels;
-using Inkguard.Tests.Game.Levels;
+using Inkguard.Play;
 
 namespace Inkguard.Tests.Tools.Levels;
 
@@ -9,8 +9,8 @@ public sealed class ShippedLevelsVerifyTests
     [Fact]
     public void Every_shipped_level_is_won_by_its_hint_and_lost_by_useless_strokes()
     {
-        var numbers = LevelFile.Numbers(ShippedLevel.Content);
-        var verifier = new Verifier(ShippedLevel.Content, new WorkPool(Environment.ProcessorCount, quiet: true));
+        var numbers = LevelCatalogue.Of(PlayOptions.ShippedContent).Numbers;
+        var verifier = new Verifier(PlayOptions.ShippedContent, new WorkPool(Environment.ProcessorCount, quiet: true));
 
         var verdicts = verifier.Verify(numbers, seeds: 3, shifted: 3);
 
@@ -22,7 +22,7 @@ public sealed class ShippedLevelsVerifyTests
     [Fact]
     public void No_two_shipped_levels_are_near_copies()
     {
-        var copies = NearCopies.Find(ShippedLevel.Content, LevelFile.Numbers(ShippedLevel.Content));
+        var copies = NearCopies.Find(PlayOptions.ShippedContent, LevelCatalogue.Of(PlayOptions.ShippedContent).Numbers);
 
         Assert.True(copies.Count == 0, string.Join(", ", copies.Select(c => $"{c.A} and {c.B}")));
     }
