@@ -37,11 +37,20 @@ public sealed class LevelRun : IDisposable
     /// <summary>The level's hint in world units, or null when it has none.</summary>
     public List<Vector2>? Hint => Level is { } level ? RunningLevel.HintStroke(level) : null;
 
-    public static PlayOutcome Play(string content, int number, int seed, IReadOnlyList<Vector2>? stroke)
+    /// <summary>One whole play. A run that throws is reported as a crash, so one broken level cannot stop the others.</summary>
+    public static RunResult Play(string content, int number, int seed, IReadOnlyList<Vector2>? stroke)
     {
-        using var run = new LevelRun(content, number, seed);
-        run.Draw(stroke);
-        return run.RunUntilDecided();
+        try
+        {
+            using var run = new LevelRun(content, number, seed);
+            run.Draw(stroke);
+            return new RunResult(run.RunUntilDecided(), null);
+        }
+        catch (Exception e)
+        {
+            var at = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
+            return new RunResult(null, $"the run crashed: {e.GetType().Name}: {e.Message} {at}");
+        }
     }
 
     /// <summary>Draws the stroke as a finger would; with no stroke, or a dot, one frame passes.</summary>
@@ -70,14 +79,20 @@ public sealed class LevelRun : IDisposable
     public void Dispose() => mRun.Dispose();
 }
 
-/// <summary>How the tool reads an outcome.</summary>
-public static class Outcomes
+/// <summary>How one play ended: the driver's outcome, or why the run crashed.</summary>
+public sealed record RunResult(PlayOutcome? Outcome, string? Crash)
 {
-    public static bool Won(this PlayOutcome outcome) => outcome.Stage == GameStage.win;
+    public bool Won => Outcome?.Stage == GameStage.win;
+
+    public int Stars => Outcome?.Stars ?? 0;
+
+    public float InkUsed => Outcome?.InkUsed ?? 0f;
 
     /// <summary>Why a run that was not won ended as it did, in a few words.</summary>
-    public static string Describe(this PlayOutcome outcome)
+    public string Describe()
     {
+        if (Outcome is not { } outcome)
+            return Crash ?? "no outcome";
         if (outcome.Decided)
         {
             string who = "";

@@ -68,7 +68,7 @@ public sealed class Solver
                 for (int s = 0; s < Seeds; s++, at++)
                 {
                     var outcome = outcomes[at];
-                    if (outcome.Won())
+                    if (outcome.Won)
                     {
                         wins++;
                         stars = Math.Min(stars, outcome.Stars);
@@ -117,7 +117,7 @@ public sealed class Solver
                 if (jobs[j].Index != t)
                     continue;
                 bool unshifted = jobs[j].Seed < 1000;
-                if (outcomes[j].Won())
+                if (outcomes[j].Won)
                 {
                     if (unshifted)
                     {

@@ -44,7 +44,7 @@ public static class StatsCommand
                 string.Join(' ', actors),
                 r.Ink.ToString("0.#", CultureInfo.InvariantCulture),
                 hint == null ? "-" : (hint.InkUsed * r.Ink).ToString("0.0", CultureInfo.InvariantCulture),
-                hint == null ? "-" : hint.Won() ? hint.Stars.ToString(CultureInfo.InvariantCulture) : "lost",
+                hint == null ? "-" : hint.Won ? hint.Stars.ToString(CultureInfo.InvariantCulture) : "lost",
                 r.Cheapest == null ? "-" : (cheapest * r.Ink).ToString("0.0", CultureInfo.InvariantCulture),
                 $"{r.Openness}/{r.Tried}",
                 r.ThreeStars ? "yes" : "no",

@@ -72,17 +72,22 @@ public sealed class Verifier
             var problems = new List<string>(probe.Problems);
             int hintWins = 0, shiftedWins = 0, leastStars = 3;
             float ink = 0f;
-            string? firstLoss = null;
+            string? firstLoss = null, crash = null;
             for (int j = 0; j < jobs.Count; j++)
             {
                 var job = jobs[j];
                 if (job.Probe != probe)
                     continue;
                 var outcome = outcomes[j];
+                if (outcome.Crash != null && crash == null)
+                {
+                    crash = outcome.Crash;
+                    problems.Add($"level {probe.Number}: {job.Name}, seed {job.Seed}: {crash}");
+                }
                 switch (job.Kind)
                 {
                     case Kind.Hint:
-                        if (outcome.Won())
+                        if (outcome.Won)
                         {
                             hintWins++;
                             leastStars = Math.Min(leastStars, outcome.Stars);
@@ -94,11 +99,11 @@ public sealed class Verifier
                         }
                         break;
                     case Kind.Shifted:
-                        if (outcome.Won())
+                        if (outcome.Won)
                             shiftedWins++;
                         break;
                     case Kind.Useless:
-                        if (outcome.Won())
+                        if (outcome.Won)
                             problems.Add($"level {probe.Number}: {job.Name} wins it");
                         break;
                 }
