@@ -52,6 +52,9 @@ internal sealed class ShapeBuilder
     public const float MinArea = 1e-5f;
     const int MaxPolygonVertices = 8;
 
+    /// <summary>A corner turning by less than this (its sine, about 0.06 degrees) counts as straight.</summary>
+    const float StraightSine = 1e-3f;
+
     readonly List<ShapePiece> mPieces = new();
     readonly List<Vector2> mScratch = new();
     List<ShapePiece>? mBuilt;
@@ -116,6 +119,7 @@ internal sealed class ShapeBuilder
             return;
         while (mScratch.Count > 1 && Vector2.Distance(mScratch[0], mScratch[^1]) < MinSpacing)
             mScratch.RemoveAt(mScratch.Count - 1);
+        DropStraightCorners(mScratch);
         float area = Geometry.SignedArea(mScratch);
         if (mScratch.Count < 3 || MathF.Abs(area) < MinArea)
         {
@@ -143,6 +147,24 @@ internal sealed class ShapeBuilder
             for (int i = start; i <= end; i++)
                 fan[i - start + 1] = mScratch[i];
             mPieces.Add(new ShapePiece(PieceKind.Polygon, fan, 0f));
+        }
+    }
+
+    // Corners on a straight line between their neighbours go: the library's hull walk can run past its
+    // array on three points in a row, and they add nothing to the shape.
+    static void DropStraightCorners(List<Vector2> ring)
+    {
+        for (int i = 0; ring.Count > 3 && i < ring.Count;)
+        {
+            var before = ring[(i + ring.Count - 1) % ring.Count];
+            var after = ring[(i + 1) % ring.Count];
+            var a = ring[i] - before;
+            var b = after - ring[i];
+            float cross = a.X * b.Y - a.Y * b.X;
+            if (MathF.Abs(cross) <= StraightSine * a.Length() * b.Length())
+                ring.RemoveAt(i);
+            else
+                i++;
         }
     }
 

@@ -22,6 +22,33 @@ public sealed class ColliderTests
         Assert.InRange(position.X, 1.9f, 2.1f);
     }
 
+    [Fact]
+    public void AConvexPieceWithThreeCornersInARowBecomesAShapeTheLibraryTakes()
+    {
+        using var engine = new EngineFixture();
+        // A merged piece of a drawn line whose second to fifth corners lie on one straight line: the library's
+        // hull walk ran past the end of its array on it, and the level run crashed.
+        Vector2[] piece =
+        {
+            new(-0.64575875f, -4.182172f), new(-0.5070478f, -4.261917f), new(-0.4392392f, -4.143969f), new(-0.16015664f, -3.6585226f),
+            new(-0.038150623f, -3.4463005f), new(-0.053519562f, -3.2325218f), new(-0.17686173f, -3.3665557f), new(-0.41751635f, -3.7851589f),
+        };
+        var line = Place("line", Vector2.Zero).Transform;
+        var builder = new ShapeBuilder();
+        builder.Begin(line, line, null);
+
+        builder.AddConvex(piece);
+        var pieces = new List<ShapePiece>();
+        builder.TakePieces(pieces);
+
+        var only = Assert.Single(pieces);
+        var vertices = new nkast.Aether.Physics2D.Common.Vertices();
+        foreach (var p in only.Points)
+            vertices.Add(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y));
+        var shape = new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(vertices, 1f);
+        Assert.Equal(only.Points.Length, shape.Vertices.Count);
+    }
+
     public static TheoryData<string, Vector2[]> Polygons => new()
     {
         { "c", CShape },
