@@ -160,12 +160,24 @@ public static class Candidates
                 stroke[0].Y += FootGap;
                 stroke[^1].Y -= FootGap;
             }
+            for (int i = 0; i < stroke.Length; i++)
+                stroke[i] = AsWritten(stroke[i]);
             if (scan.CanStartAt(stroke[0]))
             {
                 list.Add(new Candidate(family, way == 0 ? name : name + ", drawn backwards", stroke));
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// A world point as a hint file holds it: in level units to two decimals. The solver tries exactly the
+    /// stroke that --write-hint will write, so that verify plays what solve proved.
+    /// </summary>
+    public static Vector2 AsWritten(Vector2 world)
+    {
+        var level = world / LevelRun.LevelScale;
+        return new Vector2(MathF.Round(level.X, 2), MathF.Round(level.Y, 2)) * LevelRun.LevelScale;
     }
 
     static bool Inside(Vector2[] points)

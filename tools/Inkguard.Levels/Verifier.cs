@@ -5,7 +5,7 @@ namespace Inkguard.Levels;
 
 /// <summary>What verify found for one level.</summary>
 public sealed record LevelVerdict(int Number, List<string> Problems, int Seeds, int HintWins, int Shifted, int ShiftedWins,
-    int LeastStars, float Ink, double Seconds)
+    int LeastStars, float Ink, double Seconds, double GameSeconds)
 {
     public bool Passed => Problems.Count == 0;
 }
@@ -54,6 +54,7 @@ public sealed class Verifier
                 jobs.Add(new Job(probe, Kind.Useless, 1, name, stroke));
         }
         var times = new double[numbers.Count];
+        var gameTimes = new double[numbers.Count];
         var outcomes = mPool.Run("verifying", jobs, job =>
         {
             long start = Stopwatch.GetTimestamp();
@@ -61,7 +62,10 @@ public sealed class Verifier
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             int index = IndexOf(numbers, job.Probe.Number);
             lock (times)
+            {
                 times[index] += seconds;
+                gameTimes[index] += outcome.Outcome?.Seconds ?? 0;
+            }
             return outcome;
         });
 
@@ -118,7 +122,7 @@ public sealed class Verifier
                     problems.Add($"level {probe.Number}: the shifted hint wins {shiftedWins} of {shifted} seeds, fewer than {ShiftedNeeded(shifted)}");
             }
             verdicts.Add(new LevelVerdict(probe.Number, problems, seeds, hintWins, shifted, shiftedWins,
-                hintWins > 0 ? leastStars : 0, ink, times[i]));
+                hintWins > 0 ? leastStars : 0, ink, times[i], gameTimes[i]));
         }
         return verdicts;
     }

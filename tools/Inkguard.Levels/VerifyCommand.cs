@@ -33,8 +33,14 @@ public static class VerifyCommand
             foreach (var problem in v.Problems)
                 Output.Problem(problem);
         }
+        double wall = 0, game = 0;
+        foreach (var v in verdicts)
+        {
+            wall += v.Seconds;
+            game += v.GameSeconds;
+        }
         Output.Line(string.Create(CultureInfo.InvariantCulture,
-            $"{verdicts.Count - failed.Count} of {verdicts.Count} levels pass, in {clock.Elapsed.TotalSeconds:0.0} s on {options.Jobs} threads"));
+            $"{verdicts.Count - failed.Count} of {verdicts.Count} levels pass, in {clock.Elapsed.TotalSeconds:0.0} s on {options.Jobs} threads; a run simulates {(wall > 0 ? game / wall : 0):0} game seconds per second of its thread"));
         if (failed.Count == 0)
             return 0;
         Output.Problem("failing levels: " + string.Join(", ", failed));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Inkguard.Levels;
 using Inkguard.Play;
 
@@ -17,6 +18,32 @@ public sealed class ShippedLevelsVerifyTests
         var failures = verdicts.Where(v => !v.Passed).SelectMany(v => v.Problems).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(numbers.Count, verdicts.Count);
+    }
+
+    // Every kind of actor the game has, by its template (or, for movers and the follower, the behaviour a
+    // level adds): each is met often enough to be learnt.
+    static readonly string[] sActors =
+    {
+        "Dog", "Hive", "Wall", "Platform", "Bomb", "Spider", "BlackHole", "Fan", "Ice", "Spike", "Box", "NoDraw",
+        "MovingPlatform", "MoveFollowTargetX", "Teleport",
+    };
+
+    [Fact]
+    public void Every_actor_appears_in_at_least_eight_shipped_levels()
+    {
+        var counts = sActors.ToDictionary(a => a, _ => 0);
+        foreach (int number in LevelCatalogue.Shipped.Numbers)
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(LevelFile.PathOf(PlayOptions.ShippedContent, number)), LevelFile.Reading);
+            foreach (var actor in LevelFile.Actors(document.RootElement))
+            {
+                if (counts.ContainsKey(actor))
+                    counts[actor]++;
+            }
+        }
+
+        var rare = counts.Where(c => c.Value < 8).Select(c => $"{c.Key} in {c.Value}").ToList();
+        Assert.True(rare.Count == 0, string.Join(", ", rare));
     }
 
     [Fact]
