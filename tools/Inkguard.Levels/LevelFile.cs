@@ -17,10 +17,11 @@ public static partial class LevelFile
     /// What a level is made of, by actor: the templates it places (by their name under Actors/) and the movers
     /// and other behaviours it adds itself.
     /// </summary>
-    public static SortedSet<string> Actors(JsonElement root)
+    public static SortedSet<string> Actors(JsonElement file)
     {
         var actors = new SortedSet<string>(StringComparer.Ordinal);
-        Collect(root, actors);
+        if (file.ValueKind == JsonValueKind.Object && file.TryGetProperty("root", out var root))
+            Collect(root, actors);
         return actors;
     }
 
