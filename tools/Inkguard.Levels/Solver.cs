@@ -105,8 +105,8 @@ public sealed class Solver
             var stroke = tries[t].Candidate.Points;
             for (int s = 1; s <= seeds; s++)
                 jobs.Add(new Job(result.Number, t, s, stroke));
-            for (int s = 1; s <= shifted; s++)
-                jobs.Add(new Job(result.Number, t, 1000 + s, Verifier.Shift(stroke, 1000 + s)));
+            for (int s = Verifier.ShiftedSeedBase + 1; s <= Verifier.ShiftedSeedBase + shifted; s++)
+                jobs.Add(new Job(result.Number, t, s, Verifier.Shift(stroke, s)));
         }
         var outcomes = mPool.Run($"level {result.Number}: robust hint", jobs, job => LevelRun.Play(mContent, job.Number, job.Seed, job.Stroke));
         for (int t = 0; t < tries.Count; t++)
@@ -116,7 +116,7 @@ public sealed class Solver
             {
                 if (jobs[j].Index != t)
                     continue;
-                bool unshifted = jobs[j].Seed < 1000;
+                bool unshifted = jobs[j].Seed <= Verifier.ShiftedSeedBase;
                 if (outcomes[j].Won)
                 {
                     if (unshifted)
@@ -130,7 +130,7 @@ public sealed class Solver
                     }
                 }
             }
-            if (wins == seeds && stars >= 2 && shiftedWins >= Verifier.ShiftedNeeded(shifted))
+            if (Verifier.Passes(wins, seeds, stars, shiftedWins, shifted))
                 return tries[t] with { Wins = wins, Seeds = seeds, LeastStars = stars };
         }
         return null;

@@ -20,7 +20,7 @@ public sealed class Verifier
     public const float MaxShift = 0.1f;
 
     /// <summary>Shifted runs use seeds from here on, so they meet other bees than the unshifted ones.</summary>
-    const int ShiftedSeedBase = 1000;
+    public const int ShiftedSeedBase = 1000;
 
     readonly string mContent;
     readonly WorkPool mPool;
@@ -33,6 +33,10 @@ public sealed class Verifier
 
     /// <summary>Shifted wins needed out of the shifted runs: 18 of 20, the same share of fewer.</summary>
     public static int ShiftedNeeded(int shifted) => (int)MathF.Floor(shifted * 0.9f);
+
+    /// <summary>Whether a hint's wins pass: every unshifted seed with at least two stars, and nearly every shifted one.</summary>
+    public static bool Passes(int wins, int seeds, int leastStars, int shiftedWins, int shifted) =>
+        wins == seeds && leastStars >= 2 && shiftedWins >= ShiftedNeeded(shifted);
 
     enum Kind { Hint, Shifted, Useless }
 
