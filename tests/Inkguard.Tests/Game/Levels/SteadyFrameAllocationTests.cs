@@ -28,6 +28,12 @@ public sealed class SteadyFrameAllocationTests
     public void A_steady_frame_of_the_busy_level_allocates_nothing_outside_the_physics_library()
     {
         using var run = PlayRun.Boot(GameFixture.Options(ActorGame.Content));
+        // The services finish starting on threads of their own, in the world's time; their last step (the
+        // remote values) lands in some frame. Steady play comes after it.
+        var analytics = run.Context.FindObjectOfType<AnalyticsManager>()!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!analytics.RemoteConfigApplied && clock.Elapsed < TimeSpan.FromSeconds(10))
+            run.Host.RunFrame();
         run.Play(BusyLevel - 1);
         run.Draw(WavyDome());
         Assert.True(run.Manager._isDrawnCompleted, "the dome did not finish the line");
