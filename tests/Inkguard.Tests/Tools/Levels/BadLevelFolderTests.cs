@@ -4,6 +4,7 @@ using Inkguard.Play;
 namespace Inkguard.Tests.Tools.Levels;
 
 /// <summary>A player's level folder with broken levels: each problem is named on a line of its own, and the tool ends.</summary>
+[Collection(AllCoresCollection.Name)]
 public sealed class BadLevelFolderTests : IDisposable
 {
     readonly TempFolder mFolder = new();

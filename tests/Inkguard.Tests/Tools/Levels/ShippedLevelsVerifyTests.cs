@@ -5,6 +5,7 @@ using Inkguard.Play;
 namespace Inkguard.Tests.Tools.Levels;
 
 /// <summary>The level tool's proof over every shipped level, in fewer seeds than a full verify.</summary>
+[Collection(AllCoresCollection.Name)]
 public sealed class ShippedLevelsVerifyTests
 {
     [Fact]
