@@ -74,11 +74,16 @@ public sealed class ArtBook
     public static Sprite Draw(SpriteDefinition definition, float scale, bool forTextures = false)
     {
         int w = (int)MathF.Ceiling(definition.Width * scale), h = (int)MathF.Ceiling(definition.Height * scale);
-        var canvas = new PixelCanvas(w, h, scale);
-        definition.Draw(canvas);
         if (!forTextures)
+        {
+            var canvas = new PixelCanvas(w, h, scale);
+            definition.Draw(canvas);
             return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
-        var chain = MipChain.Build(canvas.PremultipliedRgba, w, h, out int levels);
+        }
+        // Drawn straight into the start of its mipmap chain, premultiplied as the canvas keeps it.
+        var chain = new byte[MipChain.Length(w, h, out int levels)];
+        definition.Draw(new PixelCanvas(w, h, scale, chain));
+        MipChain.FillLevels(chain, w, h);
         return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, chain, levels);
     }
 

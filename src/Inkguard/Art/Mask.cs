@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Inkguard.Art;
@@ -5,23 +6,49 @@ namespace Inkguard.Art;
 /// <summary>
 /// Coverage from 0 to 1 per pixel of a canvas, stored only for the box
 /// (<see cref="MinX"/>, <see cref="MinY"/>) to (<see cref="MaxX"/>, <see cref="MaxY"/>), exclusive.
+/// Given a pool, the coverage is borrowed from it (a picture is drawn through many masks, some as large
+/// as the picture) and goes back when the mask is disposed of.
 /// </summary>
-public sealed class Mask
+public sealed class Mask : IDisposable
 {
     // Sub-rows per pixel row; across a row the coverage is exact.
     const int SubRows = 8;
 
+    readonly ArrayPool<float>? mPool;
     float[] mData;
 
-    Mask(int canvasWidth, int canvasHeight, int minX, int minY, int maxX, int maxY)
+    Mask(int canvasWidth, int canvasHeight, int minX, int minY, int maxX, int maxY, ArrayPool<float>? pool)
     {
+        mPool = pool;
         CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
         MinX = minX;
         MinY = minY;
         MaxX = Math.Max(minX, maxX);
         MaxY = Math.Max(minY, maxY);
-        mData = new float[(MaxX - MinX) * (MaxY - MinY)];
+        mData = Borrow((MaxX - MinX) * (MaxY - MinY));
+    }
+
+    // A cleared buffer of at least that many values.
+    float[] Borrow(int length)
+    {
+        if (mPool == null)
+            return new float[length];
+        var data = mPool.Rent(length);
+        Array.Clear(data, 0, length);
+        return data;
+    }
+
+    void GiveBack(float[] data)
+    {
+        if (mPool != null && data.Length > 0)
+            mPool.Return(data);
+    }
+
+    public void Dispose()
+    {
+        GiveBack(mData);
+        mData = [];
     }
 
     public int CanvasWidth { get; }
@@ -43,14 +70,14 @@ public sealed class Mask
         x < MinX || x >= MaxX || y < MinY || y >= MaxY ? 0f : mData[(y - MinY) * Stride + (x - MinX)];
 
     /// <summary>Scan-converts the path, shifted by (dx, dy) pixels, for a canvas of the given size.</summary>
-    public static Mask Rasterise(ShapePath path, int width, int height, FillRule rule, float dx = 0f, float dy = 0f)
+    public static Mask Rasterise(ShapePath path, int width, int height, FillRule rule, float dx = 0f, float dy = 0f, ArrayPool<float>? pool = null)
     {
         if (path.IsEmpty)
-            return new Mask(width, height, 0, 0, 0, 0);
+            return new Mask(width, height, 0, 0, 0, 0, pool);
         var (bx0, by0, bx1, by1) = path.Bounds();
         var mask = new Mask(width, height,
             Math.Clamp((int)MathF.Floor(bx0 + dx), 0, width), Math.Clamp((int)MathF.Floor(by0 + dy), 0, height),
-            Math.Clamp((int)MathF.Ceiling(bx1 + dx) + 1, 0, width), Math.Clamp((int)MathF.Ceiling(by1 + dy) + 1, 0, height));
+            Math.Clamp((int)MathF.Ceiling(bx1 + dx) + 1, 0, width), Math.Clamp((int)MathF.Ceiling(by1 + dy) + 1, 0, height), pool);
         if (mask.IsEmpty)
             return mask;
         Edge[] edges = CollectEdges(path, dx, dy);
@@ -152,9 +179,10 @@ public sealed class Mask
         int x0 = Math.Max(0, MinX - grow), x1 = Math.Min(CanvasWidth, MaxX + grow);
         int y0 = Math.Max(0, MinY - grow), y1 = Math.Min(CanvasHeight, MaxY + grow);
         int w = x1 - x0, h = y1 - y0;
-        var grown = new float[w * h];
+        var grown = Borrow(w * h);
         for (int y = MinY; y < MaxY; y++)
             Array.Copy(mData, (y - MinY) * Stride, grown, (y - y0) * w + (MinX - x0), Stride);
+        GiveBack(mData);
         mData = grown;
         (MinX, MinY, MaxX, MaxY) = (x0, y0, x1, y1);
         var line = new float[Math.Max(w, h)];

@@ -7,8 +7,8 @@ namespace Inkguard.Art;
 /// </summary>
 public static class MipChain
 {
-    /// <summary>Level 0 (the given pixels) and every smaller level, and how many levels there are.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height, out int levels)
+    /// <summary>Bytes of a whole chain for a picture of that size, and how many levels it has.</summary>
+    public static int Length(int width, int height, out int levels)
     {
         levels = 1;
         long total = (long)width * height * 4;
@@ -18,8 +18,12 @@ public static class MipChain
             h = Math.Max(1, h / 2);
             total += (long)w * h * 4;
         }
-        var chain = new byte[total];
-        rgba.AsSpan(0, width * height * 4).CopyTo(chain);
+        return checked((int)total);
+    }
+
+    /// <summary>Fills in the smaller levels of a chain whose level 0 is drawn already.</summary>
+    public static void FillLevels(byte[] chain, int width, int height)
+    {
         int from = 0, to = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
@@ -30,7 +34,6 @@ public static class MipChain
             w = nw;
             h = nh;
         }
-        return chain;
     }
 
     // Premultiplied pixels average channel by channel; an odd last row or column is left out, as in a

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Inkguard.Engine;
 
 namespace Inkguard.Art;
@@ -12,14 +13,24 @@ public sealed class PixelCanvas
 {
     const float ToUnit = 1f / 255f;
 
+    // Masks as large as the canvas, reused by the fills of this one picture and gone with it.
+    const int PooledMasksPerSize = 4;
+
     readonly byte[] mPixels;
+    ArrayPool<float>? mMasks;
     readonly Stack<Affine> mSaved = new();
 
-    public PixelCanvas(int width, int height, float scale = 1f)
+    /// <summary>
+    /// A clear canvas; given a <paramref name="buffer"/> (zeroed, at least width x height x 4 bytes) it draws
+    /// into that, so that the picture can be finished in place (its mipmaps after it).
+    /// </summary>
+    public PixelCanvas(int width, int height, float scale = 1f, byte[]? buffer = null)
     {
         Width = width;
         Height = height;
-        mPixels = new byte[width * height * 4];
+        if (buffer != null && buffer.Length < width * height * 4)
+            throw new ArgumentException("The buffer is smaller than the canvas.", nameof(buffer));
+        mPixels = buffer ?? new byte[width * height * 4];
         Transform = Affine.Scaling(scale, scale);
     }
 
@@ -40,31 +51,40 @@ public sealed class PixelCanvas
     /// <summary>A new path drawn through the current transform.</summary>
     public ShapePath Path() => new(Transform);
 
-    public void Fill(ShapePath path, Paint paint, float opacity = 1f, Blend blend = Blend.Over, FillRule rule = FillRule.NonZero) =>
-        Fill(Rasterise(path, rule), paint.Mapped(path.Transform), opacity, blend);
+    public void Fill(ShapePath path, Paint paint, float opacity = 1f, Blend blend = Blend.Over, FillRule rule = FillRule.NonZero)
+    {
+        using var mask = Rasterise(path, rule);
+        Fill(mask, paint.Mapped(path.Transform), opacity, blend);
+    }
 
     /// <summary>Fills the part of <paramref name="path"/> that lies inside <paramref name="clip"/>.</summary>
     public void FillClipped(ShapePath path, ShapePath clip, Paint paint, float opacity = 1f)
     {
-        Mask mask = Rasterise(path);
-        mask.Intersect(Rasterise(clip));
+        using var mask = Rasterise(path);
+        using (var inside = Rasterise(clip))
+            mask.Intersect(inside);
         Fill(mask, paint.Mapped(path.Transform), opacity);
     }
 
     /// <summary>Strokes every contour with a round pen; the width is in logical units of the path.</summary>
-    public void Stroke(ShapePath path, float width, Paint paint, float opacity = 1f, Blend blend = Blend.Over) =>
-        Fill(StrokeMask(path, width), paint.Mapped(path.Transform), opacity, blend);
+    public void Stroke(ShapePath path, float width, Paint paint, float opacity = 1f, Blend blend = Blend.Over)
+    {
+        using var mask = StrokeMask(path, width);
+        Fill(mask, paint.Mapped(path.Transform), opacity, blend);
+    }
 
     public Mask StrokeMask(ShapePath path, float width) =>
-        Mask.Rasterise(Stroker.Outline(path, width * path.Transform.ScaleFactor), Width, Height, FillRule.NonZero);
+        Mask.Rasterise(Stroker.Outline(path, width * path.Transform.ScaleFactor), Width, Height, FillRule.NonZero, pool: Masks);
 
-    public Mask Rasterise(ShapePath path, FillRule rule = FillRule.NonZero) => Mask.Rasterise(path, Width, Height, rule);
+    public Mask Rasterise(ShapePath path, FillRule rule = FillRule.NonZero) => Mask.Rasterise(path, Width, Height, rule, pool: Masks);
+
+    ArrayPool<float> Masks => mMasks ??= ArrayPool<float>.Create(Width * Height, PooledMasksPerSize);
 
     /// <summary>A soft shadow of the path's area, moved by (dx, dy) and blurred, in logical units.</summary>
     public void Shadow(ShapePath path, float dx, float dy, float blur, Color color)
     {
         float k = path.Transform.ScaleFactor;
-        Mask mask = Mask.Rasterise(path, Width, Height, FillRule.NonZero, dx * k, dy * k);
+        using var mask = Mask.Rasterise(path, Width, Height, FillRule.NonZero, dx * k, dy * k, Masks);
         mask.Blur(blur * k);
         Fill(mask, color);
     }
@@ -153,9 +173,6 @@ public sealed class PixelCanvas
         float a = mPixels[i + 3] * ToUnit;
         return a <= 0f ? Color.Clear : new Color(mPixels[i] * ToUnit / a, mPixels[i + 1] * ToUnit / a, mPixels[i + 2] * ToUnit / a, a);
     }
-
-    /// <summary>The canvas's own premultiplied RGBA bytes, rows top to bottom, not copied: for a finished canvas.</summary>
-    public byte[] PremultipliedRgba => mPixels;
 
     /// <summary>Straight-alpha RGBA bytes, rows top to bottom; fully clear pixels are zero.</summary>
     public byte[] ToRgba()

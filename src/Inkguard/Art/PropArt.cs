@@ -56,9 +56,11 @@ public static class PropArt
         }
         ShapePath ends = c.Path().Rect(4, 6, 24, 28).Rect(172, 6, 24, 28);
         c.FillClipped(ends, bar, Ink.Rgb(0xFFCE3A));
-        Mask stripeMask = c.Rasterise(stripes);
-        stripeMask.Intersect(c.Rasterise(ends));
-        stripeMask.Intersect(c.Rasterise(bar));
+        using var stripeMask = c.Rasterise(stripes);
+        using (var inEnds = c.Rasterise(ends))
+            stripeMask.Intersect(inEnds);
+        using (var inBar = c.Rasterise(bar))
+            stripeMask.Intersect(inBar);
         c.Fill(stripeMask, Ink.Outline, 0.85f);
         Ink.Pen(c, c.Path().MoveTo(28, 7).LineTo(28, 33).MoveTo(172, 7).LineTo(172, 33), 2.4f);
         c.Fill(c.Path().RoundRect(32, 9, 136, 6, 3), Color.White.WithAlpha(0.4f));
@@ -93,8 +95,9 @@ public static class PropArt
         ShapePath hatch = c.Path();
         for (int i = -10; i < 12; i++)
             hatch.MoveTo(i * 20, 200).LineTo(i * 20 + 200, 0);
-        Mask lines = c.StrokeMask(hatch, 6f);
-        lines.Intersect(c.Rasterise(zone));
+        using var lines = c.StrokeMask(hatch, 6f);
+        using (var inZone = c.Rasterise(zone))
+            lines.Intersect(inZone);
         c.Fill(lines, Ink.Rgb(0xFF4040, 0.22f));
         ShapePath dashes = c.Path();
         const float perimeter = 4 * 192 - 8 * 18 + 2 * MathF.PI * 18;

@@ -11,10 +11,10 @@ public sealed class MipChainTests
     [InlineData(1, 1, 1, 1)]
     public void LevelsHalveDownToOnePixel(int width, int height, int levels, int pixels)
     {
-        var chain = MipChain.Build(new byte[width * height * 4], width, height, out int built);
+        int length = MipChain.Length(width, height, out int built);
 
         Assert.Equal(levels, built);
-        Assert.Equal(pixels * 4, chain.Length);
+        Assert.Equal(pixels * 4, length);
     }
 
     [Fact]
@@ -23,7 +23,10 @@ public sealed class MipChainTests
         // A 2x2 picture: one opaque white pixel and three clear ones.
         byte[] rgba = { 255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
 
-        var chain = MipChain.Build(rgba, 2, 2, out int levels);
+        var chain = new byte[MipChain.Length(2, 2, out int levels)];
+        rgba.CopyTo(chain, 0);
+
+        MipChain.FillLevels(chain, 2, 2);
 
         Assert.Equal(2, levels);
         Assert.Equal(rgba, chain[..16]);
