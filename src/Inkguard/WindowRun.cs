@@ -40,6 +40,7 @@ static class WindowRun
             TargetFps = director != null ? 0 : 60,
             VSync = director == null,
             Sound = sound,
+            GeometryStore = director == null ? session.Preferences : null,
             Art = GameArt.TakeWindowBook,
             ArtInBackground = streamArt ? () => GameArt.Stream(LoadingScreen.Sprites) : null,
         };

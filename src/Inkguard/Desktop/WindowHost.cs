@@ -88,15 +88,22 @@ public static class WindowHost
         var times = new FrameTimes();
         long last = Stopwatch.GetTimestamp();
         float deltaTime = 1f / 60f;
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var windowed = options.GeometryStore != null && WindowGeometry.Read(options.GeometryStore) is { } stored ? stored : Windowed();
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            if (!fullscreen && !Raylib.IsWindowMinimized())
+                windowed = Windowed();
             if (context.Time.FrameCount > 0)
                 deltaTime = MathF.Min((float)Stopwatch.GetElapsedTime(last, start).TotalSeconds, MaxFrameTime);
             last = start;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
                 Raylib.ToggleBorderlessWindowed();
+                fullscreen = !fullscreen;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 services.Renderer.DebugOverlayVisible = !services.Renderer.DebugOverlayVisible;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -117,6 +124,8 @@ public static class WindowHost
             services.Renderer.LastFrameMilliseconds = work;
             Raylib.EndDrawing();
         }
+        if (options.GeometryStore != null)
+            (windowed with { Fullscreen = fullscreen }).Write(options.GeometryStore);
         ReportFrameTimes(context, times);
         return 0;
     }
@@ -198,7 +207,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(flags);
         bool sized = options.Width > 0 && options.Height > 0;
         Raylib.InitWindow(sized ? options.Width : FallbackWidth, sized ? options.Height : FallbackHeight, options.Title);
-        if (!sized)
+        if (!sized && !RestoreGeometry(options))
             FitToMonitor();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var icon = WindowIcon.Create();
@@ -207,6 +216,27 @@ public static class WindowHost
         // A stray Escape does not end the game: only the window's own close button does.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+    }
+
+    // The window where the player left it, when some monitor still shows that place.
+    static bool RestoreGeometry(WindowOptions options)
+    {
+        if (options.GeometryStore == null || WindowGeometry.Read(options.GeometryStore) is not { } stored)
+            return false;
+        if (stored.FitTo(WindowGeometry.Monitors(), (MinWidth, MinHeight)) is not { } fitted)
+            return false;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        if (fitted.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    // The windowed size and place, kept while windowed: fullscreen reports the monitor's.
+    static WindowGeometry Windowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowGeometry((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     static void FitToMonitor()

@@ -12,6 +12,12 @@ public sealed class WindowOptions
 
     public int Height { get; init; }
 
+    /// <summary>
+    /// Where the player's window was last (size, place, fullscreen), read back at the start and written at
+    /// the end; null for windows no one keeps (directed, hidden).
+    /// </summary>
+    public IPreferenceStore? GeometryStore { get; init; }
+
     /// <summary>The logical view is drawn at this multiple and scaled down, which smooths its edges.</summary>
     public int RenderScale { get; init; } = 2;
 
