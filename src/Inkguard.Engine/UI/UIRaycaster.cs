@@ -5,6 +5,9 @@ namespace Inkguard.Engine;
 /// <summary>Finds what interface element lies under a screen point, the way presses find their target.</summary>
 public static class UIRaycaster
 {
+    // How far inside a corner a tap goes, in the rect's own units.
+    const float CornerInset = 2f;
+
     /// <summary>
     /// The topmost shown object under the point that has a <see cref="UIRect"/> and an enabled image or
     /// label marked as a raycast target, or null.
@@ -41,17 +44,35 @@ public static class UIRaycaster
         FindButton(context, screenPoint)?.IsInteractable == true;
 
     /// <summary>
-    /// A screen point where a press reaches this button (its rect's centre), or false when the button has
-    /// no rect or something above it covers that point.
+    /// A screen point where a press reaches this button: its rect's centre, or, when something above it
+    /// covers the centre (a dimmed backdrop under its card), a point just inside one of its corners. False
+    /// when the button has no rect or all five points are covered.
     /// </summary>
     public static bool TryGetTapPoint(Button button, out Vector2 screenPoint)
     {
         screenPoint = default;
         var rect = button.GetComponent<UIRect>();
-        if (rect == null || button.GameObject.Context == null)
+        var context = button.GameObject.Context;
+        if (rect == null || context == null)
             return false;
-        screenPoint = rect.ScreenCenter;
-        return FindButton(button.GameObject.Context, screenPoint) == button;
+        var min = rect.LocalMin;
+        var max = rect.LocalMax;
+        var inset = Vector2.Min((max - min) / 2f, new Vector2(CornerInset));
+        ReadOnlySpan<Vector2> points =
+        [
+            (min + max) / 2f,
+            min + inset,
+            new(max.X - inset.X, min.Y + inset.Y),
+            new(min.X + inset.X, max.Y - inset.Y),
+            max - inset,
+        ];
+        foreach (var local in points)
+        {
+            screenPoint = rect.LocalToScreen(local);
+            if (FindButton(context, screenPoint) == button)
+                return true;
+        }
+        return false;
     }
 
     static void Visit(Transform node, Vector2 screenPoint, ref GameObject? hit)

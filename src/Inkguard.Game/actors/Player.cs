@@ -74,10 +74,12 @@ public sealed class Player : Component
 
     protected override void Start() => LoadSkin();
 
+    /// <summary>The equipped skin; a stored value beyond the five skins wears the first.</summary>
+    public static int StoredSkin(IPreferenceStore store) => store.GetInt(Data.GAME_SKIN) is int stored and >= 0 and < SkinCount ? stored : 0;
+
     void LoadSkin()
     {
-        int stored = Engine.Preferences.GetInt(Data.GAME_SKIN);
-        int index = stored is >= 0 and < SkinCount ? stored : 0;
+        int index = StoredSkin(Engine.Preferences);
         if (index >= skins.Count)
         {
             Engine.Log.Warning($"Dog '{Transform.GetPath()}' has {skins.Count} skin(s); skin {index} falls back to the first.");

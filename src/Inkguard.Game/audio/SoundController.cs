@@ -88,9 +88,9 @@ public sealed class SoundController : Component
 
     protected override void Start()
     {
-        // Only exactly 1 counts as on.
-        OnSound = Store.GetInt(Data.IS_SOUND_ON) == 1;
-        OnMusic = Store.GetInt(Data.IS_MUSIC_ON) == 1;
+        // Any stored value above 0 counts as on, as the settings panel shows it.
+        OnSound = Store.GetInt(Data.IS_SOUND_ON) > 0;
+        OnMusic = Store.GetInt(Data.IS_MUSIC_ON) > 0;
     }
 
     // The music always plays at full volume while music is on; a slot's own volume lasts until here.

@@ -44,10 +44,15 @@ public static class GameScene
         var result = ResultPanel.Build(canvas);
         manager.nextButton = result.NextButton.GameObject;
         manager.skipLevelButton = result.SkipLevelButton.GameObject;
-        var shop = OverlayPanels.BuildShop(canvas);
-        var setting = OverlayPanels.BuildSetting(canvas);
-        var popup = OverlayPanels.BuildPopup(canvas);
+        var shop = ShopPanel.Build(canvas);
+        var setting = SettingPanel.Build(canvas);
+        var popup = PopupPanel.Build(canvas);
+        var rate = RatePanel.Build(canvas);
         result.Result.popup = popup.Popup;
+        shop.Shop.popup = popup.Popup;
+        shop.Shop.coinInHomeTxt = home.CoinLabel;
+        popup.Popup.coinHomeTxt = home.CoinLabel;
+        setting.Setting.RatePopup = rate.Root;
 
         var navigation = canvas.GameObject.AddComponent<UINavigation>();
         navigation.homePanel = home.Root;
@@ -72,7 +77,7 @@ public static class GameScene
         WireButtons(navigation, home, selection, play, result);
         // Last, so the cover lies over every panel.
         navigation.fadePanel = OverlayPanels.BuildFade(canvas);
-        WireKeys(canvas.GameObject.AddComponent<KeyboardNavigation>(), home, selection, play, result, shop, setting, popup);
+        WireKeys(canvas.GameObject.AddComponent<KeyboardNavigation>(), home, selection, play, result, new(shop, setting, popup, rate));
         canvas.GameObject.SetActive(true);
 
         BuildDesktopManners();
@@ -121,11 +126,16 @@ public static class GameScene
         result.SkipLevelButton.OnClick.AddListener(() => navigation.SkipLevelClick(true));
     }
 
-    // Each key's buttons in order of precedence: an open panel first, then the screen's own.
+    record Overlays(ShopPanel.Parts Shop, SettingPanel.Parts Setting, PopupPanel.Parts Popup, RatePanel.Parts Rate);
+
+    // Each key's buttons in order of precedence: the panel on top first, then the screen's own. Esc leaves
+    // the claim card by claiming, its only way out, and the rating popup through its background.
     static void WireKeys(KeyboardNavigation keys, HomePanel.Parts home, LevelSelectPanel.Parts selection, GamePlayPanel.Parts play,
-        ResultPanel.Parts result, OverlayPanels.ShopParts shop, OverlayPanels.SettingParts setting, OverlayPanels.PopupParts popup)
+        ResultPanel.Parts result, Overlays overlays)
     {
-        keys.escapeButtons.AddRange([popup.CloseButton, setting.CloseButton, shop.CloseButton, result.HomeButton, play.BackButton, selection.BackButton]);
+        var (shop, setting, popup, rate) = overlays;
+        keys.escapeButtons.AddRange([rate.Background, popup.ClaimButton, popup.CloseSkinButton, popup.CloseButton, setting.CloseButton, shop.CloseButton,
+            result.HomeButton, play.BackButton, selection.BackButton]);
         keys.enterButtons.AddRange([popup.ClaimButton, result.NextButton, result.ReplayButton, home.PlayButton]);
         keys.replayButtons.AddRange([result.ReplayButton, play.ReplayButton]);
     }

@@ -19,9 +19,21 @@ public static class Progress
             store.SetInt(key, value);
     }
 
-    /// <summary>Changes the coin balance; an edited store near the integer limits stops there instead of wrapping round.</summary>
+    /// <summary>
+    /// Changes the coin balance, spending included: it never goes below 0, and an edited store near the
+    /// integer limit stops there instead of wrapping round.
+    /// </summary>
     public static void AddCoins(IPreferenceStore store, int delta) =>
-        store.SetInt(Data.GAME_COIN, (int)Math.Clamp((long)store.GetInt(Data.GAME_COIN) + delta, int.MinValue, int.MaxValue));
+        store.SetInt(Data.GAME_COIN, (int)Math.Clamp((long)store.GetInt(Data.GAME_COIN) + delta, 0, int.MaxValue));
+
+    /// <summary>Spends <paramref name="price"/> coins when the balance holds them; says whether it did.</summary>
+    public static bool TrySpend(IPreferenceStore store, int price)
+    {
+        if (store.GetInt(Data.GAME_COIN) < price)
+            return false;
+        AddCoins(store, -price);
+        return true;
+    }
 
     /// <summary>
     /// A stored level index ("current_level", "pass_level") held to 0..299: an edited or damaged value is

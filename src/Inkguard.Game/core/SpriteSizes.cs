@@ -15,8 +15,14 @@ public static class SpriteSizes
     /// <summary>The dog's faces, in face-state order; a dog sprite is named dog_{skin}_{face}.</summary>
     public static readonly IReadOnlyList<string> DogFaces = ["idle", "cry_1", "cry_2"];
 
-    /// <summary>The menu dog's pictures, named figure_{face}: its idle face, a blink and crying.</summary>
+    /// <summary>The menu dog's pictures, named figure_{skin}_{face}: its idle face, a blink and crying.</summary>
     public static readonly IReadOnlyList<string> FigureFaces = ["idle", "blink", "cry"];
+
+    /// <summary>The menu dog's picture of one face in one skin.</summary>
+    public static string Figure(int skin, string face) => "figure_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + face;
+
+    /// <summary>A locked skin's silhouette in the shop.</summary>
+    public static string LockedSkin(int skin) => "skin_locked_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static readonly Dictionary<string, Vector2> sSizes = Build();
 
@@ -42,6 +48,9 @@ public static class SpriteSizes
         {
             foreach (string face in DogFaces)
                 Add($"dog_{skin}_{face}", 140, 140);
+            Add(LockedSkin(skin), 140, 140);
+            foreach (string face in FigureFaces)
+                Add(Figure(skin, face), 300, 300);
         }
 
         // Actors.
@@ -92,11 +101,10 @@ public static class SpriteSizes
         Add("toggle_off", 120, 64);
         Add("skin_card", 180, 220);
         Add("skin_card_selected", 180, 220);
+        Add("skin_card_lit", 180, 220);
         Add("icon_video", 64, 48);
 
         // The screens around play.
-        foreach (string face in FigureFaces)
-            Add("figure_" + face, 300, 300);
         Add("figure_shadow", 280, 56);
         Add("coin_pill", 200, 72);
         Add("star_big_on", 150, 150);

@@ -26,6 +26,21 @@ public static class DogArt
         DogFaceArt.Draw(c, skin, face);
     }
 
+    /// <summary>
+    /// A locked skin: the skin's own outline (its ears, tail and marking change the shape) in one flat
+    /// dusky ink, with a white question mark on the head.
+    /// </summary>
+    public static void Silhouette(PixelCanvas c, DogSkin skin)
+    {
+        var shape = new PixelCanvas(c.Width, c.Height) { Transform = c.Transform };
+        Draw(shape, skin, DogFace.Idle);
+        shape.Fill(shape.Path().Rect(0, 0, 140, 140), Ink.Rgb(0x4A4260), blend: Blend.Atop);
+        c.Draw(shape, 0, 0);
+        ShapePath hook = c.Path().MoveTo(61, 48).CubicTo(61, 36, 79, 36, 79, 47).CubicTo(79, 56, 70, 56, 70, 66);
+        c.Stroke(hook, 7f, Ink.Rgb(0xFFFFFF, 0.85f));
+        c.Fill(c.Path().Circle(70, 77, 4.5f), Ink.Rgb(0xFFFFFF, 0.85f));
+    }
+
     static void ShadowUnder(PixelCanvas c)
     {
         ShapePath ground = c.Path().Ellipse(70, 131, 42, 5);

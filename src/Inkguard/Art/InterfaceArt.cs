@@ -164,14 +164,25 @@ public static class InterfaceArt
     }
 
     /// <summary>180 x 220: a shop card for one skin, with a green frame when chosen.</summary>
-    public static void SkinCard(PixelCanvas c, bool selected)
+    /// <summary>The frame of a skin in the shop: plain, the equipped one ringed green, the one a draw lights golden.</summary>
+    public static void SkinCard(PixelCanvas c, SkinFrame frame)
     {
         ShapePath card = c.Path().RoundRect(8, 6, 164, 204, 22);
         Ink.DropShadow(c, card, 5f, 3f);
-        Ink.Blob(c, card, Paint.Linear(0, 6, 0, 210, Ink.Rgb(0xFFFBF0), Ink.Rgb(0xF2E2C4)), 4f);
-        c.Fill(c.Path().RoundRect(20, 18, 140, 130, 16), Ink.Rgb(0xBFE4F6));
-        if (selected)
+        var (top, bottom) = frame == SkinFrame.Lit ? (Ink.Rgb(0xFFF3B0), Ink.Rgb(0xFFC94A)) : (Ink.Rgb(0xFFFBF0), Ink.Rgb(0xF2E2C4));
+        Ink.Blob(c, card, Paint.Linear(0, 6, 0, 210, top, bottom), 4f);
+        c.Fill(c.Path().RoundRect(20, 18, 140, 130, 16), frame == SkinFrame.Lit ? Ink.Rgb(0xFFF8D8) : Ink.Rgb(0xBFE4F6));
+        if (frame == SkinFrame.Selected)
             c.Stroke(c.Path().RoundRect(14, 12, 152, 192, 18), 8f, Ink.Rgb(0x5CC45A));
+        else if (frame == SkinFrame.Lit)
+            c.Stroke(c.Path().RoundRect(14, 12, 152, 192, 18), 8f, Ink.Rgb(0xFF9A1E));
+    }
+
+    public enum SkinFrame
+    {
+        Plain,
+        Selected,
+        Lit,
     }
 
     /// <summary>64 x 48: a film camera with a play sign, for rewarded videos.</summary>

@@ -7,12 +7,12 @@ namespace Inkguard.Art;
 public static class ScreenArt
 {
     /// <summary>The first skin's dog drawn large for the menus, with the given face.</summary>
-    public static void Figure(PixelCanvas c, float size, DogFace face)
+    public static void Figure(PixelCanvas c, float size, DogSkin skin, DogFace face)
     {
         float k = size / SpriteSizes.Of("dog_0_idle").X;
         c.Save();
         c.Scale(k, k);
-        DogArt.Draw(c, DogSkin.All[0], face);
+        DogArt.Draw(c, skin, face);
         c.Restore();
     }
 

@@ -35,6 +35,7 @@ public static class SpriteCatalogue
                 var face = (DogFace)f;
                 all.Add(Art($"dog_{s}_{SpriteSizes.DogFaces[f]}", c => DogArt.Draw(c, skin, face)));
             }
+            all.Add(Art($"skin_locked_{s}", c => DogArt.Silhouette(c, skin)));
         }
     }
 
@@ -97,20 +98,25 @@ public static class SpriteCatalogue
         all.Add(Art("level_button_locked", c => InterfaceArt.LevelButton(c, false)));
         all.Add(Art("toggle_on", c => InterfaceArt.Toggle(c, true)));
         all.Add(Art("toggle_off", c => InterfaceArt.Toggle(c, false)));
-        all.Add(Art("skin_card", c => InterfaceArt.SkinCard(c, false)));
-        all.Add(Art("skin_card_selected", c => InterfaceArt.SkinCard(c, true)));
+        all.Add(Art("skin_card", c => InterfaceArt.SkinCard(c, InterfaceArt.SkinFrame.Plain)));
+        all.Add(Art("skin_card_selected", c => InterfaceArt.SkinCard(c, InterfaceArt.SkinFrame.Selected)));
+        all.Add(Art("skin_card_lit", c => InterfaceArt.SkinCard(c, InterfaceArt.SkinFrame.Lit)));
         all.Add(Art("icon_video", InterfaceArt.VideoIcon));
     }
 
     static void AddScreens(List<SpriteDefinition> all)
     {
         DogFace[] faces = [DogFace.Idle, DogFace.Blink, DogFace.Hit];
-        for (int i = 0; i < faces.Length; i++)
+        for (int s = 0; s < DogSkin.All.Count; s++)
         {
-            string name = "figure_" + SpriteSizes.FigureFaces[i];
-            var face = faces[i];
-            float size = SpriteSizes.Of(name).X;
-            all.Add(Art(name, c => ScreenArt.Figure(c, size, face)));
+            DogSkin skin = DogSkin.All[s];
+            for (int i = 0; i < faces.Length; i++)
+            {
+                string name = SpriteSizes.Figure(s, SpriteSizes.FigureFaces[i]);
+                var face = faces[i];
+                float size = SpriteSizes.Of(name).X;
+                all.Add(Art(name, c => ScreenArt.Figure(c, size, skin, face)));
+            }
         }
         Vector2 shadow = SpriteSizes.Of("figure_shadow");
         all.Add(Art("figure_shadow", c => ScreenArt.FigureShadow(c, shadow.X, shadow.Y)));

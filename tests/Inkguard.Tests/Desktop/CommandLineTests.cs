@@ -165,8 +165,8 @@ public sealed class CommandLineTests
         Assert.Equal(527, report["frames"]!.GetValue<long>());
         Assert.Equal(10.54, report["time"]!.GetValue<double>(), 4);
         Assert.Equal(9, report["seed"]!.GetValue<int>());
-        // The game scene gives the coin balance and the sound switches their first values.
-        var created = new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1 };
+        // The game scene gives the coin balance and the three switches their first values.
+        var created = new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1, ["vibrate_on"] = 1 };
         Assert.Equal(new Dictionary<string, int>(created) { ["level_0"] = 3, ["odd 'key'; --"] = 12 }, Preferences(report));
 
         var again = Run("--headless", "--data-dir", data, "--script", second);

@@ -50,6 +50,10 @@ public sealed class ButtonTests
         Assert.Equal("Popup", UIRaycaster.Raycast(engine.Context, point)?.Name);
         Assert.False(UIRaycaster.IsOverInteractableButton(engine.Context, point));
 
+        // A cover over the centre leaves a corner to tap; one over the whole button leaves nothing.
+        Assert.True(UIRaycaster.TryGetTapPoint(screen.PlayButton, out var corner));
+        Assert.Equal("Play", UIRaycaster.Raycast(engine.Context, corner)?.Name);
+        popup.GetComponent<UIRect>()!.Size = new Vector2(220f, 120f);
         Assert.False(UIRaycaster.TryGetTapPoint(screen.PlayButton, out _));
 
         popup.SetActive(false);

@@ -133,9 +133,9 @@ public sealed class SoundControllerTests
     [InlineData(null, null, true, true)]
     [InlineData(1, 0, true, false)]
     [InlineData(0, 1, false, true)]
-    [InlineData(2, 2, false, false)]
-    [InlineData(-1, 5, false, false)]
-    public void SwitchesAreOnOnlyForAStoredOneAndAbsentKeysAreCreatedWithOne(int? soundStored, int? musicStored, bool soundOn, bool musicOn)
+    [InlineData(2, 2, true, true)]
+    [InlineData(-1, 5, false, true)]
+    public void SwitchesAreOnForAStoredValueAboveZeroAndAbsentKeysAreCreatedWithOne(int? soundStored, int? musicStored, bool soundOn, bool musicOn)
     {
         using var engine = new EngineFixture();
         var prefs = engine.Context.Preferences;

@@ -34,9 +34,11 @@ public sealed class ProgressTests
     [Theory]
     [InlineData(10, 5, 15)]
     [InlineData(int.MaxValue - 2, 5, int.MaxValue)]
-    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(int.MinValue + 1, -5, 0)]
     [InlineData(7, -3, 4)]
-    public void CoinsAddUpAndStopAtTheIntegerLimits(int stored, int delta, int expected)
+    [InlineData(150, -200, 0)]
+    [InlineData(-40, 10, 0)]
+    public void CoinsAddUpStopAtTheIntegerLimitAndNeverGoBelowZero(int stored, int delta, int expected)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(Data.GAME_COIN, stored);
@@ -44,5 +46,18 @@ public sealed class ProgressTests
         Progress.AddCoins(store, delta);
 
         Assert.Equal(expected, store.GetInt(Data.GAME_COIN));
+    }
+
+    [Theory]
+    [InlineData(200, 200, true, 0)]
+    [InlineData(199, 200, false, 199)]
+    [InlineData(10_000, 200, true, 9_800)]
+    public void ASpendTakesThePriceOnlyWhenTheBalanceHoldsIt(int stored, int price, bool spent, int left)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Data.GAME_COIN, stored);
+
+        Assert.Equal(spent, Progress.TrySpend(store, price));
+        Assert.Equal(left, store.GetInt(Data.GAME_COIN));
     }
 }

@@ -79,12 +79,14 @@ public sealed class KeyboardTests
         game.Run("click SettingButton\nwait 0.3");
         Assert.Equal(["homePanel", "settingPanel"], game.Screen());
         Key(game, "Escape");
+        game.Run("wait 0.2");
         Assert.Equal(["homePanel"], game.Screen());
 
-        game.Run("click ShopButton");
+        game.Run("click ShopButton\nwait 0.5");
         Assert.Equal(["homePanel", "shopPanel"], game.Screen());
         Assert.False(game.Navigation.dogSkeleton!.ActiveSelf);
         Key(game, "Escape");
+        game.Run("wait 0.4");
         Assert.Equal(["homePanel"], game.Screen());
         Assert.True(game.Navigation.dogSkeleton.ActiveSelf);
 

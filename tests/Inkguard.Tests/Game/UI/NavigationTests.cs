@@ -12,7 +12,7 @@ public sealed class NavigationTests
     {
         using var game = new ScreenGame();
         Assert.Equal(["homePanel"], game.Screen());
-        Assert.Equal(new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1 }, game.Stored());
+        Assert.Equal(new Dictionary<string, int> { ["game_coin"] = 0, ["music_on"] = 1, ["sound_on"] = 1, ["vibrate_on"] = 1 }, game.Stored());
 
         // The fade covers for ten frames, the level starts under it, and ten more uncover.
         var report = game.Run("click PlayButton\nframes 9");
@@ -44,7 +44,7 @@ public sealed class NavigationTests
         Assert.Equal((GameStage.playing, 0), (game.Game.Manager.gameStage, game.Game.Manager._currentLevelIndex));
         Assert.Equal(new Dictionary<string, int>
         {
-            ["game_coin"] = 3, ["music_on"] = 1, ["sound_on"] = 1,
+            ["game_coin"] = 3, ["music_on"] = 1, ["sound_on"] = 1, ["vibrate_on"] = 1,
             ["current_level"] = 0, ["pass_level"] = 1, ["level_0"] = 2, ["level_1"] = 0,
             // The personal bests: two starts of level 1, the win with half the ink ten seconds after its start.
             ["best_attempts_0"] = 2, ["best_wins_0"] = 1, ["best_stars_0"] = 2, ["best_ink_0"] = 500, ["best_ms_0"] = 10167,

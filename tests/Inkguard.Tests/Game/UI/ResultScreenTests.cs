@@ -83,7 +83,11 @@ public sealed class ResultScreenTests
             game.Run("click BonusButton\nframes 2");
             Assert.Equal("+" + bonus, game.Navigation.popup!.randomCoinTxt!.Text);
             Assert.Equal(before.ToString(), result.coinTxt!.Text);
-            game.Run("click ClaimButton");
+            // The claim button shakes and shrinks for 0.3 s before the coins are paid.
+            game.Run("click ClaimButton\nwait 0.25");
+            Assert.Equal(before, game.Prefs.GetInt(Data.GAME_COIN));
+            while (game.Prefs.GetInt(Data.GAME_COIN) == before)
+                game.Game.Host.RunFrame();
             Assert.Equal(before + bonus, game.Prefs.GetInt(Data.GAME_COIN));
 
             // The label steps by a tenth of the bonus per coin, then shows the stored total.
