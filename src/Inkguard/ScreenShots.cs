@@ -6,8 +6,9 @@ namespace Inkguard;
 
 /// <summary>
 /// Photographs the screens around play in one run from a fresh install: the loading screen, home, the level
-/// selection before and after some stars, a won (3 stars) and a lost result, settings, shop and the reward
-/// popup. Files are screen-NAME.png.
+/// selection before and after some stars, a won (3 stars) and a lost result, settings, the rating popup, the
+/// shop and a draw in it, the three contents of the reward popup, and home with the dog won. Files are
+/// screen-NAME.png.
 /// </summary>
 sealed class ScreenShots(string folder) : IWindowDirector
 {
@@ -70,22 +71,57 @@ sealed class ScreenShots(string folder) : IWindowDirector
         navigation.HomeClick();
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
+        // Vibration switched off, so both looks of a switch show.
         navigation.SettingClick(context.FindObject("SettingButton")!);
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
+        navigation.setting!.VibrateClick();
+        yield return null;
         yield return Shot("settings");
-        navigation.setting!.Exits();
 
+        // The rating popup opens in the settings' place; the third star thanks.
+        navigation.setting.ShowRatePopup();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        navigation.setting.RatePopup!.GetComponent<RateNav>()!.RateClick(2);
+        yield return null;
+        yield return Shot("rate");
+        navigation.setting.RatePopup.SetActive(false);
+
+        // Two skins owned, the husky worn, coins enough for a draw.
+        context.Preferences.SetInt(ShopManager.ItemKey(2), 1);
+        context.Preferences.SetInt(Data.GAME_SKIN, 2);
+        context.Preferences.SetInt(Data.GAME_COIN, 460);
         navigation.ShowShopClick();
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
         yield return Shot("shop");
-        navigation.shopPanel!.GetComponent<ShopManager>()!.HideShopClick();
+        var shop = navigation.shopPanel!.GetComponent<ShopManager>()!;
+        shop.UnlockRandom();
+        foreach (var frame in Settle(context, 0.55))
+            yield return frame;
+        yield return Shot("shop-draw");
+        while (shop.IsDrawing)
+            yield return null;
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("reward-skin");
+        navigation.popup!.Hidecontent3();
+        shop.HideShopClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("home-skin");
 
-        navigation.popup!.OnShow(ShownReward, null);
+        navigation.popup.OnShow(ShownReward, null);
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
         yield return Shot("reward");
+        navigation.popup.content1!.SetActive(false);
+
+        navigation.AddCoinClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("reward-coins");
     }
 
     static IEnumerable<string?> Settle(EngineContext context, double seconds) => LevelShots.Wait(context, seconds);

@@ -11,6 +11,7 @@ public static class ShopPanel
 {
     static readonly Vector2 SkinCardSize = SpriteSizes.Of("skin_card") * 0.9f;
     static readonly Vector2 WideButton = new(250f, 100f);
+    static readonly string[] sNames = ["GOLDIE", "DOTTY", "HUSKY", "COCOA", "FIFI"];
 
     public sealed record Parts(GameObject Root, ShopManager Shop, Button CloseButton, Button PurchaseButton, Button VideoButton, IReadOnlyList<Button> Skins);
 
@@ -36,6 +37,7 @@ public static class ShopPanel
             var place = skin < 3 ? new Vector2((skin - 1) * 180f, 128f) : new Vector2((skin - 3.5f) * 180f, -80f);
             var button = UINodes.Button(skins, "SkinButton " + skin, shop.unSelectSpr, place, SkinCardSize);
             UINodes.Picture(button.Transform, "Dog", SpriteSizes.LockedSkin(skin), new(0f, 22f), new(124f, 124f));
+            UINodes.Label(button.Transform, "Name", new(0f, -66f), new(140f, 34f), 28f, sNames[skin], ScreenStyle.SoftInk);
             var obj = button.GameObject;
             button.OnClick.AddListener(() => shop.ItemClick(obj));
             buttons.Add(button);

@@ -23,7 +23,7 @@ public sealed class LevelShotsTests
         var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
-        string[] screens = ["home", "loading", "result-lost", "result-won", "reward", "select", "select-stars", "settings", "shop"];
+        string[] screens = ["home", "home-skin", "loading", "rate", "result-lost", "result-won", "reward", "reward-coins", "reward-skin", "select", "select-stars", "settings", "shop", "shop-draw"];
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
             Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         // The won result has its three gold stars along the card's top; the lost one none (only the dog's tuft reaches up there).
