@@ -108,35 +108,29 @@ public sealed class AnalyticsManager : SingletonThirdParty<AnalyticsManager>
     /// <summary>A parameterless event; queued until the service is ready.</summary>
     public void LogEvent(string log)
     {
-        if (!_isReady)
-        {
-            lock (mQueueGate)
-            {
-                if (!_isReady)
-                {
-                    _listTempEventAnalytics.Add(log);
-                    return;
-                }
-            }
-        }
-        Send(log);
+        if (!Queued(_listTempEventAnalytics, log))
+            Send(log);
     }
 
     /// <summary>An ad impression; queued until the service is ready. Called off the main thread.</summary>
     public void LogEvent(ImpressionData impression)
     {
-        if (!_isReady)
+        if (!Queued(_listTempImpressionData, impression))
+            LogImpression(impression);
+    }
+
+    // Adds the item under the gate while the service is not ready; false once it is, and the caller sends.
+    bool Queued<T>(List<T> queue, T item)
+    {
+        if (_isReady)
+            return false;
+        lock (mQueueGate)
         {
-            lock (mQueueGate)
-            {
-                if (!_isReady)
-                {
-                    _listTempImpressionData.Add(impression);
-                    return;
-                }
-            }
+            if (_isReady)
+                return false;
+            queue.Add(item);
+            return true;
         }
-        LogImpression(impression);
     }
 
     /// <summary>An event with one integer parameter "event", sent at once whatever the service's state.</summary>

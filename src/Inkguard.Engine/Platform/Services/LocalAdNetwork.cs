@@ -151,9 +151,8 @@ public sealed class LocalAdNetwork : IAdNetwork, IDisposable
     {
         Note("ShowInterstitial");
         var info = mInterstitialAd ?? Served("interstitial");
-        if (mInterstitial != Loading.Ready || Screen != null || Knobs.FailShows)
+        if (ShowError(mInterstitial) is { } error)
         {
-            var error = mInterstitial == Loading.Ready ? sShowFailed : sNothingLoaded;
             Post("InterstitialShowFailed", () => InterstitialShowFailed?.Invoke(error, info), error);
             return;
         }
@@ -170,9 +169,8 @@ public sealed class LocalAdNetwork : IAdNetwork, IDisposable
     {
         Note("ShowRewardedVideo");
         var info = mRewardedAd ?? Served("rewarded_video");
-        if (mRewarded != Loading.Ready || Screen != null || Knobs.FailShows)
+        if (ShowError(mRewarded) is { } error)
         {
-            var error = mRewarded == Loading.Ready ? sShowFailed : sNothingLoaded;
             Post("RewardedVideoShowFailed", () => RewardedVideoShowFailed?.Invoke(error, info), error);
             return;
         }
@@ -316,6 +314,14 @@ public sealed class LocalAdNetwork : IAdNetwork, IDisposable
                 if (Screen == screen)
                     CloseScreen();
             });
+    }
+
+    // Why a show of an ad in this state fails, or null when it shows; a failed show keeps a loaded ad.
+    AdError? ShowError(Loading state)
+    {
+        if (state != Loading.Ready)
+            return sNothingLoaded;
+        return Screen != null || Knobs.FailShows ? sShowFailed : null;
     }
 
     AdError? LoadError(double fillRate)

@@ -161,4 +161,30 @@ public sealed class AdNetworkTests
         Assert.Null(game.Network.Screen);
         Assert.False(game.Wrapper._isShowingAds);
     }
+
+    [Fact]
+    public void AFailedShowEndsTheInterstitialRequestButLeavesTheRewardedCallbacksWaiting()
+    {
+        using var folder = new TempFolder();
+        using var game = new ServiceGame(folder.Path, ServiceGame.Fast with { FailShows = true });
+        game.Play("wait 1");
+        int done = 0, success = 0, failure = 0;
+
+        game.Wrapper.ShowInterstitial(() => done++);
+        Assert.True(game.Wrapper._isShowingAds);
+        game.Frames(1);
+        Assert.Equal(1, done);
+        Assert.False(game.Wrapper._isShowingAds);
+
+        game.Wrapper.ShowReward(() => success++, () => failure++);
+        game.Frames(1);
+        Assert.False(game.Wrapper._isShowingAds);
+        Assert.Null(game.Network.Screen);
+        Assert.Equal((0, 0), (success, failure));
+        var names = game.Names(AdJournal);
+        Assert.Contains("InterstitialShowFailed", names);
+        Assert.Contains("RewardedVideoShowFailed", names);
+        // The loaded ads stay loaded for the next try.
+        Assert.True(game.Network.IsInterstitialReady() && game.Network.IsRewardedVideoAvailable());
+    }
 }
