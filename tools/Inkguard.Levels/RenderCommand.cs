@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard.Levels;
 
@@ -71,15 +72,20 @@ public static class RenderCommand
     {
         public float FrameTime => HeadlessHost.DefaultFrameTime;
 
+        public bool DrawsOnlyShots => true;
+
         public IEnumerable<string?> Frames(EngineContext context)
         {
             // Scene 0 hands over to the game scene at the end of the first frame; the second starts it.
             yield return null;
             yield return null;
-            var manager = GameManager.Instance;
-            if (manager == null)
+            var manager = RunningLevel.Manager(context);
+            if (manager == null || UINavigation.Instance is not { } navigation)
+            {
+                context.Log.Error("No game manager or navigation: no picture.");
                 yield break;
-            manager.Play(number - 1, true);
+            }
+            navigation.StartLevelNow(number - 1);
             foreach (var frame in Wait(context, RestSeconds))
                 yield return frame;
             var level = manager._currentLevel?.GetComponent<LevelController>();
