@@ -1,14 +1,15 @@
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
+using Inkguard.Play;
 
 namespace Inkguard;
 
 /// <summary>
 /// Photographs the screens around play in one run from a fresh install: the loading screen, home, the level
-/// selection before and after some stars, a won (3 stars) and a lost result, settings, the rating popup, the
-/// shop and a draw in it, the three contents of the reward popup, and home with the dog won. Files are
-/// screen-NAME.png.
+/// selection before and after some stars, a won (3 stars) and a lost result, the hint won and watched again,
+/// a stroke over the ghost of that win, the help, settings, the rating popup, the shop and a draw in it, the
+/// three contents of the reward popup, and home with the dog won. Files are screen-NAME.png.
 /// </summary>
 sealed class ScreenShots(string folder) : IWindowDirector
 {
@@ -17,6 +18,7 @@ sealed class ScreenShots(string folder) : IWindowDirector
     const float StarsSeconds = 3.2f;
     const float OuchSeconds = 2.8f;
     const int ShownReward = 57;
+    const int GhostLevel = 2;
 
     public float FrameTime => HeadlessHost.DefaultFrameTime;
 
@@ -67,6 +69,42 @@ sealed class ScreenShots(string folder) : IWindowDirector
         foreach (var frame in Settle(context, 1f + OuchSeconds))
             yield return frame;
         yield return Shot("result-lost");
+
+        // The hint of a level not yet won, drawn and won, then watched again on its result, and drawn over its faint ghost.
+        navigation.StartLevelNow(GhostLevel);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        var hint = RunningLevel.HintStroke(RunningLevel.Controller(manager)!)!;
+        foreach (var _ in new Stroke(hint).Frames(context))
+            yield return null;
+        while (manager.gameStage == GameStage.playing)
+            yield return null;
+        foreach (var frame in Settle(context, 1f + StarsSeconds))
+            yield return frame;
+        yield return Shot("result-watch-again");
+        navigation.WatchAgainClick();
+        foreach (var frame in Settle(context, 3f))
+            yield return frame;
+        yield return Shot("watch-again");
+        while (context.IsPlayingBack)
+            yield return null;
+        navigation.StartLevelNow(GhostLevel);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        var ghostStroke = new Stroke(hint.GetRange(0, Math.Max(2, hint.Count / 2)));
+        foreach (var _ in ghostStroke.Frames(context, () => false).Take(ghostStroke.Walk().Count()))
+            yield return null;
+        yield return Shot("ghost");
+        context.Input.FeedPointerUp();
+        yield return null;
+
+        // The help as developer mode shows it, with the developer's keys.
+        var help = context.FindObjectOfType<HelpOverlay>()!;
+        help.ShowDeveloperKeys();
+        help.SetOpen(true);
+        yield return null;
+        yield return Shot("help");
+        help.SetOpen(false);
 
         navigation.HomeClick();
         foreach (var frame in Settle(context, SettleSeconds))

@@ -26,6 +26,7 @@ public static class GameScene
         rootLevel.Transform.SetParent(managerObject.Transform);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<ReplayRecorder>();
+        managerObject.AddComponent<GhostLine>();
         var fast = managerObject.AddComponent<FastForward>();
         manager.rootLevel = rootLevel.Transform;
         manager.lineLenghtLimitDrawing = LineHardLimit;
@@ -121,6 +122,7 @@ public static class GameScene
         play.ReplayButton.OnClick.AddListener(navigation.ReplayInGameClick);
         play.SkipButton.OnClick.AddListener(() => navigation.SkipLevelClick(true));
         result.HomeButton.OnClick.AddListener(navigation.HomeClick);
+        result.WatchAgainButton.OnClick.AddListener(navigation.WatchAgainClick);
         result.ReplayButton.OnClick.AddListener(navigation.ReplayOnResultClick);
         result.NextButton.OnClick.AddListener(navigation.NextLevelClick);
         result.SkipLevelButton.OnClick.AddListener(() => navigation.SkipLevelClick(true));

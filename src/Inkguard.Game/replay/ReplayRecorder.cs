@@ -25,6 +25,7 @@ public sealed class ReplayRecorder : Component
     GameManager? mManager;
     Replay? mRecording;
     GameObject? mLevel;
+    GameObject? mPlayedBack;
     long mStartFrame;
     double mStartTime;
     Vector2 mLastPointer;
@@ -81,8 +82,12 @@ public sealed class ReplayRecorder : Component
         Engine.Physics.RequestFreshStart();
         mRecording = null;
         mLevel = null;
+        mPlayedBack = null;
         if (Engine.IsPlayingBack)
+        {
+            LastWasNewBest = false;
             return;
+        }
         var random = Engine.Random;
         mRecording = new Replay
         {
@@ -102,6 +107,7 @@ public sealed class ReplayRecorder : Component
 
     protected override void LateUpdate()
     {
+        StopPlaybackOfALevelLeft();
         if (mRecording == null || mManager == null || Engine.Time.FrameCount <= mStartFrame)
             return;
         mLevel ??= mManager._currentLevel;
@@ -114,6 +120,16 @@ public sealed class ReplayRecorder : Component
         Record(mRecording);
         if (mManager.gameStage is GameStage.win or GameStage.lose)
             Finish(mRecording);
+    }
+
+    // A replay whose level was left (back, home) gives the pointer back at once.
+    void StopPlaybackOfALevelLeft()
+    {
+        if (!Engine.IsPlayingBack || mManager == null)
+            return;
+        mPlayedBack ??= mManager._currentLevel;
+        if (mManager._currentLevel != mPlayedBack)
+            Engine.StopPlayback();
     }
 
     void Record(Replay replay)

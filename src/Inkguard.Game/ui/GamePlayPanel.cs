@@ -76,6 +76,11 @@ public static class GamePlayPanel
         var fast = UINodes.Button(panel, "FastForwardButton", "button_fast", new(572f, TopRowY), ButtonSize);
         fast.GameObject.SetActive(false);
 
+        // Left of the countdown, in the one free place of its row.
+        var replaying = UINodes.Label(panel, "ReplayLabel", new(120f, TimerY), new(200f, 56f), 44f, "REPLAY", TextInk);
+        replaying.GameObject.SetActive(false);
+        root.AddComponent<ReplayBadge>().badge = replaying.GameObject;
+
         var tick = UINodes.Picture(panel, "Tick", "tick", new(360f, 700f), new(200f, 200f));
         tick.GameObject.SetActive(false);
 

@@ -13,14 +13,17 @@ public static class HelpPanel
     static readonly Vector2 ClosePlace = new(262f, 352f);
     const float FirstRowY = 268f;
     const float RowGap = 56f;
-    const float KeyX = -160f;
-    const float ActionX = 40f;
+    // The keys end, and the actions begin, a little left of the middle.
+    const float KeyX = -190f;
+    const float KeyWidth = 170f;
+    const float ActionX = 120f;
+    const float ActionWidth = 350f;
     const float KeyFont = 34f;
     const float ActionFont = 30f;
 
     static readonly (string Key, string Action)[] sKeys =
     {
-        ("MOUSE", "Draw the line: press, drag, let go"),
+        ("MOUSE", "Draw a line, then let go"),
         ("ESC", "Back, or close a panel"),
         ("ENTER", "The screen's main button"),
         ("R", "Play the level again"),
@@ -67,9 +70,9 @@ public static class HelpPanel
 
     static void Row(Transform parent, string key, string action, float y, Color ink)
     {
-        var keyLabel = UINodes.Label(parent, "Key " + key, new(KeyX, y), new(170f, 48f), KeyFont, key, ink);
+        var keyLabel = UINodes.Label(parent, "Key " + key, new(KeyX, y), new(KeyWidth, 48f), KeyFont, key, ink);
         keyLabel.Alignment = TextAlignment.Right;
-        var actionLabel = UINodes.Label(parent, "Does " + key, new(ActionX + 190f, y), new(380f, 48f), ActionFont, action, ink);
+        var actionLabel = UINodes.Label(parent, "Does " + key, new(ActionX, y), new(ActionWidth, 48f), ActionFont, action, ink);
         actionLabel.Alignment = TextAlignment.Left;
     }
 }

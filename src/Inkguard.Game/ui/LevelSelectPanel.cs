@@ -18,6 +18,8 @@ public static class LevelSelectPanel
     const float StarRowOffset = -92f;
     const float StarGap = 40f;
     const float PageRowY = 170f;
+    // The best mark sits on the tile's top edge.
+    const float BestMarkOffset = 82f;
 
     public sealed record Parts(GameObject Root, Button BackButton, LevelSelect Pages, IReadOnlyList<Button> Tiles, TextLabel PageLabel);
 
@@ -70,6 +72,10 @@ public static class LevelSelectPanel
             level.stars.Add(star.GameObject);
         }
         button.OnClick.AddListener(level.SelectedLevel);
+        var mark = button.AddComponent<BestMark>();
+        mark.button = level;
+        mark.label = UINodes.Label(button.Transform, "BestMark", new(0f, BestMarkOffset), new(130f, 30f), 24f, "", ScreenStyle.BestInk);
+        mark.label.GameObject.SetActive(false);
         return button;
     }
 }

@@ -16,6 +16,9 @@ public static class ResultPanel
     const float ButtonRowY = 196f;
     static readonly Vector2 BonusSize = new(340f, 116f);
     static readonly Vector2 OuchAnchor = new(-110f, -380f);
+    static readonly Vector2 NewBestPlace = new(170f, 60f);
+    static readonly Vector2 WatchSize = new(300f, 84f);
+    const float WatchRowY = 70f;
 
     public sealed record Parts(
         GameObject Root,
@@ -24,7 +27,8 @@ public static class ResultPanel
         Button ReplayButton,
         Button NextButton,
         Button SkipLevelButton,
-        Button BonusButton);
+        Button BonusButton,
+        Button WatchAgainButton);
 
     public static Parts Build(Transform canvas)
     {
@@ -53,8 +57,11 @@ public static class ResultPanel
         var skip = UINodes.Button(panel, "SkipLevelButton", "button_skip", new(530f, ButtonRowY), ScreenStyle.RoundButton);
         skip.AddComponent<SkipButtonOnResultAnimation>();
 
+        // Under the buttons: the attempt just decided, played again.
+        var watch = UINodes.TextButton(panel, "WatchAgainButton", "button_wide_blue", new(360f, WatchRowY), WatchSize, "WATCH AGAIN", 34f);
+
         root.SetActive(false);
-        return new Parts(root, result, home, replay, next, skip, bonus);
+        return new Parts(root, result, home, replay, next, skip, bonus, watch);
     }
 
     static GameObject BuildWin(Transform panel, ResultUIMananger result)
@@ -71,6 +78,9 @@ public static class ResultPanel
             result.starsObj.Add(slot.GameObject);
         }
         result.dogWin = DogFigure.Create(content, "DogWin", new(0f, -150f), 250f, DogFigure.Idle);
+        var badge = UINodes.Label(content, "NewBest", NewBestPlace, new(300f, 60f), 46f, "NEW BEST!", ScreenStyle.BestInk);
+        badge.Transform.LocalEulerZ = -8f;
+        win.AddComponent<NewBestBadge>().badge = badge.GameObject;
         return win;
     }
 

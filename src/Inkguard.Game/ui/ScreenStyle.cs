@@ -8,6 +8,8 @@ public static class ScreenStyle
 {
     public static readonly Color TextInk = new(0.17f, 0.16f, 0.27f);
     public static readonly Color SoftInk = new(0.38f, 0.34f, 0.44f);
+    /// <summary>Personal bests: a warm gold that reads on the cream card.</summary>
+    public static readonly Color BestInk = new(0.85f, 0.45f, 0.05f);
     public static readonly Color BackdropTint = new(0.08f, 0.06f, 0.12f, 0.55f);
     public static readonly Vector2 RoundButton = new(120f, 120f);
     public static readonly Vector2 SmallButton = new(96f, 96f);
