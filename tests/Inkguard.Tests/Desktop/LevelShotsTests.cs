@@ -23,7 +23,8 @@ public sealed class LevelShotsTests
         var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
-        string[] screens = ["home", "home-skin", "loading", "rate", "result-lost", "result-won", "reward", "reward-coins", "reward-skin", "select", "select-stars", "settings", "shop", "shop-draw"];
+        string[] screens = ["ghost", "help", "home", "home-skin", "loading", "rate", "result-lost", "result-watch-again", "result-won", "reward", "reward-coins",
+            "reward-skin", "select", "select-stars", "settings", "shop", "shop-draw", "watch-again"];
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
             Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         // The won result has its three gold stars along the card's top; the lost one none (only the dog's tuft reaches up there).
@@ -43,7 +44,17 @@ public sealed class LevelShotsTests
         Assert.Equal(0, Count(start, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed));
         Assert.Equal(0, Count(countdown, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed));
         Assert.True(Count(lose, MarkLeft, MarkTop, MarkSize, MarkSize, IsCrossRed) > 5000, "no cross in the lost level");
+
+        // Watched again, the won attempt draws its roof over the dog once more, in the window.
+        var replayed = Pixels(Path.Combine(shots, "screen-watch-again.png"));
+        Assert.True(Count(replayed, RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk) > 2000, "no line over the dog in the replay");
+        // The help's card covers the middle of the view, its keys in dark ink on the left half.
+        var help = Pixels(Path.Combine(shots, "screen-help.png"));
+        Assert.True(Count(help, HelpKeysLeft, HelpKeysTop, HelpKeysWidth, HelpKeysHeight, IsInk) > 800, "no keys on the help");
     }
+
+    // The help's key column, in view pixels from the top left.
+    const int HelpKeysLeft = 140, HelpKeysTop = 330, HelpKeysWidth = 130, HelpKeysHeight = 440;
 
     [WindowFact]
     public void CountdownOnlyWritesOneShotPerLevelUnderItsNumber()
