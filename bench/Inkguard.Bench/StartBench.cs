@@ -73,10 +73,7 @@ internal static class StartBench
             {
                 // Asked before each frame: the second time, the first frame is on the screen.
                 if (FramesRun == 1)
-                {
-                    using var self = Process.GetCurrentProcess();
-                    FirstFrameMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
-                }
+                    FirstFrameMilliseconds = ProcessClock.SinceStart();
                 yield return null;
             }
         }

@@ -64,10 +64,7 @@ internal sealed class WindowScript : IWindowDirector
         long now = Stopwatch.GetTimestamp();
         // The director is asked before each frame: the second time, the first frame is on the screen.
         if (++mSteps == 2)
-        {
-            using var self = Process.GetCurrentProcess();
-            mStartMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        }
+            mStartMilliseconds = ProcessClock.SinceStart();
         var manager = RunningLevel.Manager(context);
         mPhaseFrames++;
         switch (mPhase)

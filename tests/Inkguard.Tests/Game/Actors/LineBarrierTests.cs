@@ -8,7 +8,8 @@ namespace Inkguard.Tests.Game.Actors;
 public sealed class LineBarrierTests
 {
     const float Radius = 1.2f;
-    const float TopSpeed = 5f;
+    // What a bee can leave a step at: its joint accelerates it past the band of 2 to 5 units/s for a step.
+    const float TopSpeed = 7.5f;
     const int Directions = 16;
     static readonly Vector2 Center = new(0f, 0.5f);
 
