@@ -190,7 +190,7 @@ public sealed class PopupManager : Component
     public void SetNullOnClaim() => OnClaimComplete = null;
 
     /// <summary>Whether a content is open, for the keyboard's Esc.</summary>
-    public bool IsOpen => IsShown(content1) || IsShown(content2) || IsShown(content3);
+    public bool IsOpen => GameObject.ActiveSelf && (IsShown(content1) || IsShown(content2) || IsShown(content3));
 
     // The claim button shakes for 0.1 s, then shrinks to nothing in 0.2 s.
     Tween ShakeAndShrink()
@@ -203,7 +203,7 @@ public sealed class PopupManager : Component
     // The backdrop goes with the last content, so that it does not take the presses of the screen beneath.
     void HideWhenEmpty()
     {
-        if (!IsOpen)
+        if (!IsShown(content1) && !IsShown(content2) && !IsShown(content3))
             GameObject.SetActive(false);
     }
 

@@ -13,9 +13,9 @@ public sealed class ScreenGame : IDisposable
 {
     readonly ScenarioRunner mRunner;
 
-    public ScreenGame(int seed = 1)
+    public ScreenGame(int seed = 1, string? content = null)
     {
-        Game = new GameFixture(seed: seed);
+        Game = new GameFixture(seed: seed, content: content);
         mRunner = Game.Scenario();
         WinSound = Game.Audible(SoundController.Instance!.GameWinSound, "win");
         LoseSound = Game.Audible(SoundController.Instance!.GameLoseSound, "lose");
