@@ -72,6 +72,7 @@ internal static class GameScenario
         registry.AddReportSection("bees", static c => Manager(c) is { } m ? CountLiveBees(m) : null);
         registry.AddReportSection("screen", static c => UINavigation.Instance is { } n ? ShownPanels(n) : null);
         registry.AddReportSection("level_select", static c => UINavigation.Instance?.selectLevelPanel?.GetComponent<LevelSelect>() is { lvButton.Count: > 0 } select ? Pages(select) : null);
+        registry.AddReportSection("ads", static c => c.Platform.AdNetwork is LocalAdNetwork network ? AdState(network, c) : null);
         registry.AddReportSection("dogs", static c => Manager(c) is { } m && RunningLevel.Controller(m) is { } level ? DogFaces(level) : null);
     }
 
@@ -148,6 +149,16 @@ internal static class GameScenario
         }
         return live;
     }
+
+    // The local network's ads: what is up, what is at hand, and the interstitials opened since install.
+    static JsonNode AdState(LocalAdNetwork network, EngineContext context) => new JsonObject
+    {
+        ["screen"] = network.Screen?.Format.ToString(),
+        ["banner"] = network.BannerVisible,
+        ["interstitial_ready"] = network.IsInterstitialReady(),
+        ["rewarded_ready"] = network.IsRewardedVideoAvailable(),
+        ["interstitials_opened"] = context.Preferences.GetInt(AdNetworkManager.InterCountKey, 0),
+    };
 
     // Each dog's face, or "gone" once it has exploded.
     static JsonNode DogFaces(LevelController level)

@@ -27,6 +27,8 @@ public sealed class AdsManager : SingletonThirdParty<AdsManager>
     protected override void Awake()
     {
         _timeInter = 0f;
+        // Made behind the loading screen, the manager may come after the gain at launch: then that one is past.
+        _isFirstFocus = Engine.HasFocus;
         Engine.Platform.Attribution.SetHost("", AttributionHost);
         DontDestroyOnLoad(GameObject);
         Engine.FocusChanged += OnApplicationFocus;
