@@ -163,4 +163,20 @@ public sealed class AdPolicyTests
         Assert.Equal(GameStage.win, game.Run.Manager.gameStage);
         Assert.Equal(interstitial ? 1 : 0, game.Names(Attribution).Count(n => n == "af_inters_ad_eligible"));
     }
+
+    [Fact]
+    public void TheReturnFromTheStorePageTheRatingSentTheUserToShowsNoResumeAdButTheNextReturnDoes()
+    {
+        using var folder = new TempFolder();
+        using var game = new ServiceGame(folder.Path);
+        game.Play("wait 2");
+        game.Ads._isRating = true;
+
+        game.Play("focus lost\nframes 1\nfocus gained\nwait 1");
+        Assert.Null(game.Network.Screen);
+        Assert.False(game.Ads._isRating);
+
+        game.Play("focus lost\nframes 1\nfocus gained\nwait 1");
+        Assert.NotNull(game.Network.Screen);
+    }
 }
