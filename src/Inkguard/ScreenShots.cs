@@ -18,7 +18,8 @@ sealed class ScreenShots(string folder) : IWindowDirector
     const float StarsSeconds = 3.2f;
     const float OuchSeconds = 2.8f;
     const int ShownReward = 57;
-    const int GhostLevel = 2;
+    // Not the remote rating level (3), whose win opens the rating popup.
+    const int GhostLevel = 1;
 
     public float FrameTime => HeadlessHost.DefaultFrameTime;
 

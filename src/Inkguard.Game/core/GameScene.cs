@@ -47,6 +47,7 @@ public static class GameScene
         manager.skipLevelButton = result.SkipLevelButton.GameObject;
         var shop = ShopPanel.Build(canvas);
         var setting = SettingPanel.Build(canvas);
+        AddExtraSwitches(setting);
         var popup = PopupPanel.Build(canvas);
         var rate = RatePanel.Build(canvas);
         result.Result.popup = popup.Popup;
@@ -82,11 +83,26 @@ public static class GameScene
         canvas.GameObject.SetActive(true);
 
         BuildDesktopManners();
+        managerObject.AddComponent<ReducedMotion>().HoldAll(context);
 
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
         new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("SoundController").AddComponent<SoundController>();
         GameServices.Build();
+    }
+
+    static void AddExtraSwitches(SettingPanel.Parts setting)
+    {
+        var extras = setting.Root.AddComponent<ExtraSwitches>();
+        foreach (var (key, button, caption, icon) in (ReadOnlySpan<(string, string, string, string)>)[
+            (Switches.GHOST_LINE, "GhostLineButton", "GHOST LINE", "button_ghost"),
+            (Switches.REDUCED_MOTION, "ReducedMotionButton", "CALM MOTION", "button_motion"),
+            (Switches.PAUSE_ON_FOCUS_LOSS, "FocusPauseButton", "AUTO PAUSE", "button_pause")])
+        {
+            var row = SettingPanel.AddSwitch(setting, button, caption, icon);
+            extras.rows.Add((key, row.Knob));
+            row.Toggle.OnClick.AddListener(() => extras.ToggleClick(key));
+        }
     }
 
     /// <summary>Sorting order of the help, the pause cover and the toast: over every other canvas.</summary>

@@ -128,6 +128,8 @@ public static class SpriteSizes
         Add("button_prev_page", 100, 100);
         Add("button_next_page", 100, 100);
         Add("button_add_coin", 64, 64);
+        foreach (string name in (ReadOnlySpan<string>)["ghost", "motion", "pause"])
+            Add("button_" + name, 110, 110);
         foreach (string name in (ReadOnlySpan<string>)["music", "sound", "vibrate"])
         {
             Add("button_" + name, 110, 110);

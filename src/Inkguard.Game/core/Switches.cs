@@ -11,9 +11,6 @@ public static class Switches
     /// <summary>The best winning line of a level shows faintly while the player draws on it again. On unless set.</summary>
     public const string GHOST_LINE = "ghost_line";
 
-    /// <summary>Bees, hazards, the ink bar, stars and no-draw zones take colours told apart under colour-blindness. Off unless set.</summary>
-    public const string COLOR_BLIND = "colorblind_palette";
-
     /// <summary>No screen shake, no pulsing buttons, shorter fades. Off unless set.</summary>
     public const string REDUCED_MOTION = "reduced_motion";
 

@@ -13,8 +13,8 @@ public static class SettingPanel
     public const string OffSprite = "toggle_off";
 
     // Room for seven rows under the ribbon.
-    const float FirstRowY = 240f;
-    const float RowGap = 100f;
+    const float FirstRowY = 250f;
+    const float RowGap = 90f;
     static readonly Vector2 IconSize = new(88f, 88f);
     static readonly Vector2 ToggleSize = SpriteSizes.Of(OnSprite) * 1.15f;
 

@@ -18,6 +18,23 @@ public static class IconArt
     public static void Fast(PixelCanvas c) =>
         ButtonArt.IconLine(c, c.Path().MoveTo(-26, -20).LineTo(-6, 0).LineTo(-26, 20).MoveTo(2, -20).LineTo(22, 0).LineTo(2, 20), 10f);
 
+    // A dashed curve: the faint line of an earlier win.
+    public static void Ghost(PixelCanvas c)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -27 + i * 15;
+            ButtonArt.IconLine(c, c.Path().MoveTo(x, 14 - i * 9).LineTo(x + 8, 9 - i * 9), 9f);
+        }
+    }
+
+    // One gentle wave.
+    public static void Motion(PixelCanvas c) =>
+        ButtonArt.IconLine(c, c.Path().MoveTo(-26, 0).CubicTo(-14, -22, -4, -22, 0, 0).CubicTo(4, 22, 14, 22, 26, 0), 9f);
+
+    public static void Pause(PixelCanvas c) =>
+        ButtonArt.Icon(c, c.Path().RoundRect(-20, -22, 14, 44, 4).RoundRect(6, -22, 14, 44, 4));
+
     public static void Back(PixelCanvas c)
     {
         ButtonArt.IconLine(c, c.Path().MoveTo(20, 0).LineTo(-14, 0), 12f);

@@ -147,6 +147,9 @@ public static class SpriteCatalogue
         Round(all, "button_hint", ButtonArt.Yellow, IconArt.Hint);
         Round(all, "button_skip", ButtonArt.Purple, IconArt.Skip);
         Round(all, "button_fast", ButtonArt.Blue, IconArt.Fast);
+        Round(all, "button_ghost", ButtonArt.Slate, IconArt.Ghost);
+        Round(all, "button_motion", ButtonArt.Green, IconArt.Motion);
+        Round(all, "button_pause", ButtonArt.Orange, IconArt.Pause);
         Round(all, "button_fast_on", ButtonArt.Yellow, IconArt.Fast);
         Round(all, "button_close", ButtonArt.Red, IconArt.Close);
         Round(all, "button_prev_page", ButtonArt.Orange, IconArt.Back);

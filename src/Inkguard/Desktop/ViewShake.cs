@@ -11,8 +11,18 @@ public sealed class ViewShake
     public const float Amplitude = 6f;
     const float Frequency = 37f;
 
+    public const double FlashSeconds = 0.12;
+    const float FlashStrength = 0.35f;
+
     double mStart;
     double mEnd;
+    double mFlashEnd = double.MinValue;
+
+    /// <summary>A short flash of the frame, the stand-in for a shake with reduced motion.</summary>
+    public void Flash(double now) => mFlashEnd = now + FlashSeconds;
+
+    /// <summary>How strongly the frame is lit by the flash at <paramref name="now"/>, 0 when none.</summary>
+    public float FlashAlpha(double now) => now >= mFlashEnd ? 0f : FlashStrength * (float)Math.Clamp((mFlashEnd - now) / FlashSeconds, 0, 1);
 
     /// <summary>Starts a shake of this many milliseconds at <paramref name="now"/>, replacing a shorter one.</summary>
     public void Start(double now, long milliseconds)

@@ -119,6 +119,9 @@ public static class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             view.Present(box, services.Shake.Offset(Raylib.GetTime()));
+            float flash = services.Shake.FlashAlpha(Raylib.GetTime());
+            if (flash > 0f)
+                Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, new RColor(255, 255, 255, (int)(flash * 255)));
             double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             times.Add(work);
             services.Renderer.LastFrameMilliseconds = work;

@@ -22,7 +22,7 @@ public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend?
         Preferences = preferences,
         FrameCapture = new WindowFrameCapture(Renderer.View),
         UrlOpener = new UrlOpener(),
-        Vibration = new ShakeVibration(Shake),
+        Vibration = new ShakeVibration(Shake, preferences),
         AdNetwork = local.Ads,
         Analytics = local.Analytics,
         RemoteConfig = local.RemoteConfig,
@@ -35,8 +35,16 @@ public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend?
     }
 
     // The window's seconds time the shake, as they time the view it moves.
-    sealed class ShakeVibration(ViewShake shake) : IVibration
+    // With reduced motion the frame flashes briefly instead of jolting.
+    sealed class ShakeVibration(ViewShake shake, IPreferenceStore preferences) : IVibration
     {
-        public void Vibrate(long milliseconds) => shake.Start(Raylib_cs.Raylib.GetTime(), milliseconds);
+        public void Vibrate(long milliseconds)
+        {
+            double now = Raylib_cs.Raylib.GetTime();
+            if (Game.Switches.IsOn(preferences, Game.Switches.REDUCED_MOTION))
+                shake.Flash(now);
+            else
+                shake.Start(now, milliseconds);
+        }
     }
 }
