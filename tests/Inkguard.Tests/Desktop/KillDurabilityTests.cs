@@ -159,6 +159,8 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
             script.Append("frames 2\npointer down -1 0\nframes 1\npointer move 1 0\nframes 16\npointer up\nframes 1\nwait 10.1\n");
             script.Append(CultureInfo.InvariantCulture, $"pref set sound_on {(sound + level) % 2}\n");
         }
+        // A fast machine may play every level before the kill comes: the run then waits to be killed.
+        script.Append("wait 3600\n");
         return script.ToString();
     }
 
