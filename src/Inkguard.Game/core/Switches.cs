@@ -11,7 +11,7 @@ public static class Switches
     /// <summary>The best winning line of a level shows faintly while the player draws on it again. On unless set.</summary>
     public const string GHOST_LINE = "ghost_line";
 
-    /// <summary>No screen shake, no pulsing buttons, shorter fades. Off unless set.</summary>
+    /// <summary>No screen shake, no pulsing buttons or turning rays. Off unless set.</summary>
     public const string REDUCED_MOTION = "reduced_motion";
 
     /// <summary>Play pauses while the window is in the background or minimised. On unless set.</summary>
