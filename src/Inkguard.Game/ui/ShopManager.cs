@@ -151,6 +151,7 @@ public sealed class ShopManager : Component
         }
         if (mCandidates.Count == 0)
             return;
+        Engine.Log.Info($"Skin draw over {mCandidates.Count} locked skin(s)");
         mDraw = StartCoroutine(IE_Random(t));
     }
 
@@ -190,6 +191,7 @@ public sealed class ShopManager : Component
         mDraw = null;
         if (paid)
         {
+            Engine.Log.Info($"Skin {t} won for {mPrice} coins");
             popup?.ShowContent3(sprLst[t]);
             SoundController.PlaySoundEffect(Sounds?.GetIems);
         }

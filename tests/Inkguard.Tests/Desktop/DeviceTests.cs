@@ -19,6 +19,26 @@ public sealed class DeviceTests
         Assert.Equal("", start.Arguments);
     }
 
+    [Theory]
+    [InlineData("no-such-opener-anywhere", "Cannot open 'market://details?id=com.inkguard.game': no no-such-opener-anywhere on this desktop")]
+    [InlineData("false", "Nothing on this desktop opens 'market://details?id=com.inkguard.game' (false exited with code 1).")]
+    public void ALinkNothingOpensGivesOneLogLineAndNothingElse(string opener, string line)
+    {
+        var log = new EngineLog();
+        var captured = new MemoryLogSink();
+        log.AddSink(captured);
+
+        UrlOpener.Open("market://details?id=" + EngineContext.PackageIdentifier, log, opener);
+        // The opener answers on its own thread.
+        for (int i = 0; i < 200 && captured.Lines.Count == 0; i++)
+            Thread.Sleep(50);
+        Thread.Sleep(100);
+
+        var said = Assert.Single(captured.Lines);
+        Assert.Equal(LogLevel.Warning, said.Level);
+        Assert.StartsWith(line, said.Message);
+    }
+
     [Fact]
     public void AHeadlessRunLogsTheLinksItIsGivenAndKeepsThem()
     {

@@ -97,6 +97,32 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void EscLeavesTheRewardCardsOverTheShopOneAtATimeThroughTheirOwnHandlers()
+    {
+        using var game = new ScreenGame();
+        game.Prefs.SetInt(Data.GAME_COIN, 200);
+        game.Run("rewarded watched\nclick ShopButton\nwait 0.5\nclick PurchaseButton\nwait 2.2");
+        var popup = game.Navigation.popup!;
+        Assert.True(popup.IsOpen && popup.content3!.ActiveSelf);
+
+        // The new dog's card closes first; the shop stays.
+        Key(game, "Escape");
+        Assert.False(popup.IsOpen);
+        Assert.Equal(["homePanel", "shopPanel"], game.Screen());
+
+        // The claim card is left by claiming: the video's coins are paid.
+        game.Run("click ShopVideoButton\nframes 2\nwait 0.4");
+        Key(game, "Escape");
+        game.Run("wait 0.4");
+        Assert.False(popup.IsOpen);
+        Assert.Equal(50, game.Prefs.GetInt(Data.GAME_COIN));
+
+        Key(game, "Escape");
+        game.Run("wait 0.4");
+        Assert.Equal(["homePanel"], game.Screen());
+    }
+
+    [Fact]
     public void KeysDoNothingWhileAFadeCoversTheScreen()
     {
         using var game = new ScreenGame();

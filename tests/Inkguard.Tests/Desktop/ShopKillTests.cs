@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Text;
+using Inkguard.Engine;
+using Inkguard.Tests.Engine.Storage;
+using Inkguard.Tests.Game.Core;
+
+namespace Inkguard.Tests.Desktop;
+
+// Headless games killed (SIGKILL) at random moments of the shop's draws and coin flights, each on a
+// fresh install. However a kill lands, the store must open without a word and hold whole draws only:
+// 200 coins fewer for every skin won, and a worn skin that is owned.
+public sealed class ShopKillTests
+{
+    const int Kills = 24;
+    const int Workers = 4;
+    const int StartCoins = 10_000;
+    const int MaxKillDelayMilliseconds = 250;
+
+    // The shop opens, four draws take every locked skin, and a shop video pays between them.
+    // The loading screen goes first.
+    const string Script = """
+        wait 6
+        pref set game_coin 10000
+        rewarded watched
+        click ShopButton
+        wait 0.5
+        click PurchaseButton
+        wait 2.1
+        click CloseSkinButton
+        click ShopVideoButton
+        frames 2
+        wait 0.4
+        click ClaimButton
+        wait 1.5
+        click PurchaseButton
+        wait 1.6
+        click CloseSkinButton
+        click PurchaseButton
+        wait 1.1
+        click CloseSkinButton
+        click PurchaseButton
+        wait 0.6
+        """;
+
+    [Fact]
+    public void AKillDuringADrawOrACoinFlightLeavesEveryDrawWholeOrUndone()
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("shop.txt");
+        File.WriteAllText(script, Script);
+        var failures = new List<Exception>();
+        var drawn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var threads = new Thread[Workers];
+        for (int w = 0; w < Workers; w++)
+        {
+            int worker = w;
+            threads[w] = new Thread(() =>
+            {
+                try
+                {
+                    var random = new Random(worker);
+                    for (int kill = worker; kill < Kills; kill += Workers)
+                        drawn.Add(KillAndCheck(folder.File($"data-{kill}"), script, random));
+                }
+                catch (Exception e)
+                {
+                    lock (failures)
+                        failures.Add(e);
+                }
+            });
+            threads[w].Start();
+        }
+        foreach (var thread in threads)
+            thread.Join();
+        if (failures.Count > 0)
+            throw new AggregateException(failures);
+        // Kills that all landed before the first draw paid, or after the last, would prove little.
+        Assert.True(drawn.Any(n => n > 0), "No run had won a skin when it was killed.");
+        Assert.True(drawn.Any(n => n < 4), "Every run had won every skin when it was killed.");
+    }
+
+    // Runs the script, kills the game at a random moment after its first draw began, and checks the store;
+    // returns how many skins it held.
+    static int KillAndCheck(string data, string script, Random random)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList =
+            {
+                Path.Combine(AppContext.BaseDirectory, "Inkguard.dll"), "--headless", "--data-dir", data, "--content", GameFixture.Content,
+                "--script", script, "--frame-time", "0.002",
+            },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var drawing = new ManualResetEventSlim();
+        var stderr = new StringBuilder();
+        using (var child = Process.Start(start)!)
+        {
+            child.ErrorDataReceived += (_, e) =>
+            {
+                lock (stderr)
+                    stderr.AppendLine(e.Data);
+                if (e.Data?.Contains("Skin draw over", StringComparison.Ordinal) == true)
+                    drawing.Set();
+            };
+            child.OutputDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            child.BeginOutputReadLine();
+            try
+            {
+                var waited = Stopwatch.StartNew();
+                while (!drawing.Wait(100) && !child.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                }
+                if (!drawing.IsSet)
+                {
+                    lock (stderr)
+                        Assert.Fail($"The game never began a draw: {stderr}");
+                }
+                Thread.Sleep(random.Next(MaxKillDelayMilliseconds));
+                child.Kill();
+                child.WaitForExit();
+            }
+            finally
+            {
+                if (!child.HasExited)
+                    child.Kill();
+            }
+        }
+
+        var log = new EngineLog();
+        var captured = new MemoryLogSink();
+        log.AddSink(captured);
+        using var store = SqlitePreferenceStore.Open(data, log);
+        Assert.True(captured.Lines.Count == 0, $"Opening the store said {string.Join("; ", captured.Lines)}");
+        var stored = store.Snapshot();
+        int won = Enumerable.Range(1, 4).Count(k => store.HasKey("shop_item_" + k));
+        int coins = store.GetInt("game_coin");
+        string held = string.Join(", ", stored);
+        // The video's 50 coins are stored alone, before their flight.
+        Assert.True(coins == StartCoins - 200 * won || coins == StartCoins + 50 - 200 * won, $"{won} skins won, but the store holds {held}");
+        int worn = store.GetInt("game_skin");
+        Assert.True(store.HasKey("shop_item_" + worn) || (worn == 0 && won == 0), $"skin {worn} is worn, but the store holds {held}");
+        Assert.True(won == 0 || worn != 0, $"a skin was won but the first is worn: {held}");
+        return won;
+    }
+}
