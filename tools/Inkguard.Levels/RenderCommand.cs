@@ -24,6 +24,12 @@ public static class RenderCommand
             return 2;
         }
         int number = numbers[0];
+        // The game plays level 1 in place of a level that does not ship: that picture would carry the wrong name.
+        if (!LevelCatalogue.Of(options.Content).Contains(number))
+        {
+            Output.Problem($"no level {number} in {options.Content}");
+            return 2;
+        }
         string path = Path.GetFullPath(options.Out ?? $"level-{number}.png");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return OnVirtualDisplay();
@@ -68,7 +74,7 @@ public static class RenderCommand
         }
     }
 
-    sealed class Director(int number, bool hint, string path) : IWindowDirector
+    internal sealed class Director(int number, bool hint, string path) : IWindowDirector
     {
         public float FrameTime => HeadlessHost.DefaultFrameTime;
 
@@ -88,7 +94,7 @@ public static class RenderCommand
             navigation.StartLevelNow(number - 1);
             foreach (var frame in Wait(context, RestSeconds))
                 yield return frame;
-            var level = manager._currentLevel?.GetComponent<LevelController>();
+            var level = RunningLevel.Controller(manager);
             if (level == null)
             {
                 context.Log.Error($"Level {number} did not load: no picture.");
