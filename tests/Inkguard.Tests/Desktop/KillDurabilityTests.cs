@@ -14,10 +14,11 @@ namespace Inkguard.Tests.Desktop;
 public sealed class KillDurabilityTests(ITestOutputHelper output)
 {
     const int SuiteKills = 50;
-    const int LevelsPerRun = 60;
+    // Far more play than a kill waits for, so that kills land in play on a fast machine too.
+    const int LevelsPerRun = 150;
     const int CoinsPerWin = 5;
-    // Past this many wins a worker starts a fresh data folder: the unlock stops at the last level.
-    const int WinsPerFolder = 250;
+    // Past this many wins a worker starts a fresh data folder, so that a run's levels stay within the 300.
+    const int WinsPerFolder = 150;
     const int MaxKillDelayMilliseconds = 300;
 
     [Fact]
