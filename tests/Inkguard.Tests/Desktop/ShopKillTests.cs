@@ -17,7 +17,8 @@ public sealed class ShopKillTests
     const int MaxKillDelayMilliseconds = 250;
 
     // The shop opens, four draws take every locked skin, and a shop video pays between them.
-    // The loading screen goes first.
+    // The loading screen goes first. Then the game waits to be killed: the word that a draw began reaches
+    // the test late on a busy machine, and a run that ended first would have been killed at no moment.
     const string Script = """
         wait 6
         pref set game_coin 10000
@@ -40,6 +41,7 @@ public sealed class ShopKillTests
         click CloseSkinButton
         click PurchaseButton
         wait 0.6
+        wait 3600
         """;
 
     [Fact]
