@@ -14,7 +14,9 @@ public sealed class ShopKillTests
     const int Kills = 24;
     const int Workers = 4;
     const int StartCoins = 10_000;
-    const int MaxKillDelayMilliseconds = 250;
+    // Each draw logs its start and its prize: eight moments a run, whatever the machine's speed.
+    const int DrawMoments = 8;
+    const int MaxKillDelayMilliseconds = 30;
 
     // The shop opens, four draws take every locked skin, and a shop video pays between them.
     // The loading screen goes first. Then the game waits to be killed: the word that a draw began reaches
@@ -81,8 +83,8 @@ public sealed class ShopKillTests
         Assert.True(drawn.Any(n => n < 4), "Every run had won every skin when it was killed.");
     }
 
-    // Runs the script, kills the game at a random moment after its first draw began, and checks the store;
-    // returns how many skins it held.
+    // Runs the script, kills the game a random few milliseconds after a random one of its draws' moments,
+    // and checks the store; returns how many skins it held.
     static int KillAndCheck(string data, string script, Random random)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -96,6 +98,8 @@ public sealed class ShopKillTests
             RedirectStandardError = true,
         };
         using var drawing = new ManualResetEventSlim();
+        int moment = random.Next(1, DrawMoments + 1);
+        int seen = 0;
         var stderr = new StringBuilder();
         using (var child = Process.Start(start)!)
         {
@@ -103,7 +107,7 @@ public sealed class ShopKillTests
             {
                 lock (stderr)
                     stderr.AppendLine(e.Data);
-                if (e.Data?.Contains("Skin draw over", StringComparison.Ordinal) == true)
+                if (e.Data != null && e.Data.Contains("] Skin ", StringComparison.Ordinal) && ++seen == moment)
                     drawing.Set();
             };
             child.OutputDataReceived += (_, _) => { };
@@ -118,7 +122,7 @@ public sealed class ShopKillTests
                 if (!drawing.IsSet)
                 {
                     lock (stderr)
-                        Assert.Fail($"The game never began a draw: {stderr}");
+                        Assert.Fail($"The game never reached draw moment {moment}: {stderr}");
                 }
                 Thread.Sleep(random.Next(MaxKillDelayMilliseconds));
                 child.Kill();
