@@ -54,7 +54,7 @@ public static class AdOverlayPanel
         var bannerPicture = UINodes.Picture(banner.Transform, "Product", "ad_house_0", new(-270f, 0f), PictureSize * 0.34f);
         var bannerTitle = UINodes.Label(banner.Transform, "Title", new(20f, 14f), new(420f, 44f), 38f, "", BannerInk);
         UINodes.Label(banner.Transform, "Tap", new(20f, -26f), new(420f, 30f), 24f, "Tap to find out more", BannerInk);
-        UINodes.Label(banner.Transform, "AdTag", new(290f, 26f), new(60f, 28f), 22f, "AD", BannerInk);
+        UINodes.Label(banner.Transform, "AdTag", new(290f, 26f), new(60f, 30f), 24f, "AD", BannerInk);
         banner.GameObject.SetActive(false);
 
         var screen = Veil(panel, "AdScreen");

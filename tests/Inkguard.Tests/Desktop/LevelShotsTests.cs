@@ -51,6 +51,47 @@ public sealed class LevelShotsTests
         // The help's card covers the middle of the view, its keys in dark ink on the left half.
         var help = Pixels(Path.Combine(shots, "screen-help.png"));
         Assert.True(Count(help, HelpKeysLeft, HelpKeysTop, HelpKeysWidth, HelpKeysHeight, IsInk) > 800, "no keys on the help");
+        // In the smallest window (the view at half size, 360x640) the keys still stand out from the card at
+        // the 4.5:1 contrast asked of body text.
+        var small = Half(help);
+        int readable = Count(small, HelpKeysLeft / 2, HelpKeysTop / 2, HelpKeysWidth / 2, HelpKeysHeight / 2, c => Contrast(c, CardCream) >= 4.5);
+        Assert.True(readable > 200, $"only {readable} pixels of the help's keys stand out at half size");
+    }
+
+    static readonly Color CardCream = new(0xFF, 0xF6, 0xE3, 0xFF);
+
+    // The picture at half size, each pixel the mean of four: what the smallest window shows.
+    static (int Width, Color[] Colors) Half((int Width, Color[] Colors) image)
+    {
+        int width = image.Width / 2, height = image.Colors.Length / image.Width / 2;
+        var colors = new Color[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int r = 0, g = 0, b = 0;
+                foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(0, 0), (1, 0), (0, 1), (1, 1)])
+                {
+                    var c = image.Colors[(2 * y + dy) * image.Width + 2 * x + dx];
+                    (r, g, b) = (r + c.R, g + c.G, b + c.B);
+                }
+                colors[y * width + x] = new Color((byte)(r / 4), (byte)(g / 4), (byte)(b / 4), (byte)255);
+            }
+        }
+        return (width, colors);
+    }
+
+    // The contrast ratio of two colours by their relative luminance.
+    static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    static double Luminance(Color c)
+    {
+        static double Linear(byte v) => v / 255.0 <= 0.04045 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
     }
 
     // The help's key column, in view pixels from the top left.
