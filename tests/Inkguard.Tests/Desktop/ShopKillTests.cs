@@ -119,6 +119,9 @@ public sealed class ShopKillTests
                 while (!drawing.Wait(100) && !child.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
                 {
                 }
+                // A run that ended may still have lines on their way from its stderr: they come in first.
+                if (!drawing.IsSet && child.HasExited)
+                    child.WaitForExit();
                 if (!drawing.IsSet)
                 {
                     lock (stderr)
