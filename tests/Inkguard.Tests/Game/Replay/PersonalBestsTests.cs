@@ -22,19 +22,6 @@ public sealed class PersonalBestsTests
 
     static Stroke Hint(PlayRun run) => run.HintStroke()!;
 
-    // The hint with a scribble on its end: the same shield, more ink.
-    static Stroke Wasteful(PlayRun run)
-    {
-        var points = new List<Vector2>(run.HintStroke()!.Points);
-        var end = points[^1];
-        for (int i = 0; i < 3; i++)
-        {
-            points.Add(end + new Vector2(-0.6f, 0f));
-            points.Add(end);
-        }
-        return new Stroke(points);
-    }
-
     [Fact]
     public void ALossCountsAnAttemptAndABetterWinIsANewBest()
     {
@@ -46,7 +33,7 @@ public sealed class PersonalBestsTests
         Assert.Equal(new PersonalBests.Figures(1, 0, 0, null, null), PersonalBests.Read(store, 0));
         Assert.False(recorder.LastWasNewBest);
 
-        var wasteful = Attempt(run, Wasteful);
+        var wasteful = Attempt(run, AttemptStrokes.Wasteful);
         Assert.Equal(GameStage.win, wasteful.Stage);
         var first = PersonalBests.Read(store, 0);
         Assert.Equal((2, 1, wasteful.Stars, PersonalBests.InkThousandths(wasteful.InkUsed)), (first.Attempts, first.Wins, first.Stars, first.LeastInk));
@@ -65,7 +52,7 @@ public sealed class PersonalBestsTests
         // The same line again beats nothing; a worse one keeps the least ink.
         Attempt(run, Hint);
         Assert.False(recorder.LastWasNewBest);
-        Attempt(run, Wasteful);
+        Attempt(run, AttemptStrokes.Wasteful);
         Assert.False(recorder.LastWasNewBest);
         var last = PersonalBests.Read(store, 0);
         Assert.Equal((5, 4, better.LeastInk), (last.Attempts, last.Wins, last.LeastInk));

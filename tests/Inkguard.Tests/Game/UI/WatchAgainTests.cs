@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkguard.Game;
 using Inkguard.Play;
 using Inkguard.Tests.Game.Core;
+using Inkguard.Tests.Game.Replay;
 
 namespace Inkguard.Tests.Game.UI;
 
@@ -74,19 +75,12 @@ public sealed class WatchAgainTests
     static Inkguard.Engine.TextLabel Mark(PlayRun run, int slot) =>
         run.Context.FindObject("LevelButton " + slot)!.Transform.Find("BestMark")!.GameObject.GetComponent<Inkguard.Engine.TextLabel>()!;
 
-    // The hint with a scribble on its end (the ink shows, not the shield).
+    // The level started, so that its hint can be read, and the hint with a scribble on its end.
     static Stroke Wasteful(PlayRun run)
     {
         UINavigation.Instance!.StartLevelNow(0);
         run.Host.RunFrames(PlayRun.SettleFrames);
-        var points = new List<Vector2>(run.HintStroke()!.Points);
-        var end = points[^1];
-        for (int i = 0; i < 3; i++)
-        {
-            points.Add(end + new Vector2(-0.6f, 0f));
-            points.Add(end);
-        }
-        return new Stroke(points);
+        return AttemptStrokes.Wasteful(run);
     }
 
     [Theory]
