@@ -35,9 +35,15 @@ public static class GameArt
         return prepared.GetAwaiter().GetResult();
     }
 
-    /// <summary>Draws the window's book on the thread pool, handing over each sprite when done, those named first before the rest.</summary>
+    /// <summary>
+    /// Draws the window's sprites on the thread pool, handing over each when done, those named first before
+    /// the rest. Two threads keep ahead of the upload behind the loading screen; more only pile up drawn
+    /// pixels and scratch canvases, which is what the process's peak memory was made of.
+    /// </summary>
     public static ArtStream Stream(IReadOnlyCollection<string> first) =>
-        new(drawn => ArtBook.Build(WindowScale, parallel: true, forTextures: true, first, drawn));
+        new(drawn => ArtBook.Stream(WindowScale, forTextures: true, first, StreamThreads, drawn));
+
+    const int StreamThreads = 2;
 
     // Premultiplied (straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps
     // smear into the edges), with the mipmaps made here rather than by the graphics driver.

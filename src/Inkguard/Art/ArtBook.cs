@@ -35,40 +35,41 @@ public sealed class ArtBook
     /// <paramref name="forTextures"/> pixels premultiplied by alpha with their mipmap levels (what the
     /// window's textures take).
     /// </summary>
-    public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false) => Build(scale, parallel, forTextures, null, null);
-
-    /// <summary>
-    /// As <see cref="Build(float, bool, bool)"/>, handing each sprite to <paramref name="drawn"/> (on the drawing
-    /// thread) as soon as it is done; the sprites named in <paramref name="first"/> are drawn before the rest.
-    /// </summary>
-    public static ArtBook Build(float scale, bool parallel, bool forTextures, IReadOnlyCollection<string>? first, Action<Sprite>? drawn)
+    public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false)
     {
         var clock = Stopwatch.StartNew();
-        IReadOnlyList<SpriteDefinition> definitions = SpriteCatalogue.All;
         var built = new ConcurrentDictionary<string, Sprite>();
-        void Make(SpriteDefinition definition)
-        {
-            var sprite = Draw(definition, scale, forTextures);
-            built[definition.Name] = sprite;
-            drawn?.Invoke(sprite);
-        }
         if (parallel)
-        {
-            // Largest first, handed out one at a time, so the big pictures do not finish last; those asked for first before them.
-            var bySize = new List<SpriteDefinition>(definitions);
-            bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-            if (first != null)
-            {
-                var front = bySize.FindAll(d => first.Contains(d.Name));
-                bySize.RemoveAll(d => first.Contains(d.Name));
-                bySize.InsertRange(0, front);
-            }
-            Parallel.ForEach(Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering), Make);
-        }
+            DrawAll(scale, forTextures, null, -1, sprite => built[sprite.Name] = sprite);
         else
-            foreach (SpriteDefinition definition in definitions)
-                Make(definition);
+            foreach (SpriteDefinition definition in SpriteCatalogue.All)
+                built[definition.Name] = Draw(definition, scale, forTextures);
         return new ArtBook(new Dictionary<string, Sprite>(built), clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Draws the whole catalogue on at most <paramref name="threads"/> threads, handing each sprite to
+    /// <paramref name="drawn"/> (on the drawing thread) as soon as it is done and keeping none, so that a
+    /// sprite's pixels can go as soon as it is uploaded; those named in <paramref name="first"/> come first.
+    /// </summary>
+    public static void Stream(float scale, bool forTextures, IReadOnlyCollection<string> first, int threads, Action<Sprite> drawn) =>
+        DrawAll(scale, forTextures, first, threads, drawn);
+
+    static void DrawAll(float scale, bool forTextures, IReadOnlyCollection<string>? first, int threads, Action<Sprite> drawn)
+    {
+        // Largest first, handed out one at a time, so the big pictures do not finish last; those asked for first before them.
+        var bySize = new List<SpriteDefinition>(SpriteCatalogue.All);
+        bySize.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+        if (first != null)
+        {
+            var front = bySize.FindAll(d => first.Contains(d.Name));
+            bySize.RemoveAll(d => first.Contains(d.Name));
+            bySize.InsertRange(0, front);
+        }
+        Parallel.ForEach(
+            Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = threads },
+            definition => drawn(Draw(definition, scale, forTextures)));
     }
 
     public static Sprite Draw(SpriteDefinition definition, float scale, bool forTextures = false)

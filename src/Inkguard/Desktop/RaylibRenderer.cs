@@ -105,6 +105,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else
             mStreamLog?.Info($"Art: {mBrush.Textures.Count} sprites uploaded behind the loading screen.");
         mStream = null;
+        WindowHost.ReleaseScratch();
     }
 
     void LoadFont(string contentRoot, EngineLog log)

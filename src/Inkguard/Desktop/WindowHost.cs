@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Inkguard.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -63,10 +64,10 @@ public static class WindowHost
             if (options.ArtInBackground != null)
                 renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground());
             else
+            {
                 renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
-            // Drawing the art and the sounds left a few hundred megabytes of scratch canvases behind: give
-            // them back once, before play, rather than carry them for the whole session.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                ReleaseScratch();
+            }
             return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
         }
         finally
@@ -79,6 +80,17 @@ public static class WindowHost
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Drawing the art and the sounds leaves a few hundred megabytes of scratch canvases and uploaded pixels
+    /// behind, which steady play never allocates enough to collect: give them back once, before play (or
+    /// once the loading screen has the art), rather than carry them for the whole session.
+    /// </summary>
+    public static void ReleaseScratch()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static int Loop(WindowOptions options, EngineContext context, WindowServices services)
