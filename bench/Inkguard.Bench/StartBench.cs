@@ -30,7 +30,7 @@ internal static class StartBench
                 TargetFps = 0,
                 Sound = false,
                 Director = probe,
-                Art = GameArt.TakeWindowBook,
+                Art = GameArt.TakeWindowArt,
                 ArtInBackground = () => GameArt.Stream(LoadingScreen.Sprites),
             },
             services =>

@@ -47,7 +47,7 @@ internal static class WindowBench
         log.AddSink(captured);
         var script = new WindowScript(stroke, frames, shot);
         int code = WindowHost.Run(
-            new WindowOptions { VSync = false, TargetFps = 0, Art = GameArt.TakeWindowBook, Director = script },
+            new WindowOptions { VSync = false, TargetFps = 0, Art = GameArt.TakeWindowArt, Director = script },
             services =>
             {
                 var context = new EngineContext(new EngineOptions

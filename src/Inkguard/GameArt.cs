@@ -10,29 +10,28 @@ public static class GameArt
     public const float WindowScale = 2f;
 
     static readonly object sGate = new();
-    static Task<ArtBook>? sPrepared;
+    static ArtStream? sPrepared;
 
-    /// <summary>Starts drawing the window's book on the thread pool, unless that has been started already.</summary>
+    /// <summary>Starts drawing the window's sprites on the thread pool, unless that has been started already.</summary>
     public static void Prepare()
     {
         lock (sGate)
-            sPrepared ??= Task.Run(BuildWindowBook);
+            sPrepared ??= DrawAll();
     }
 
     /// <summary>
-    /// The book at <see cref="WindowScale"/>, ready for textures (premultiplied, with mipmaps), waiting for
-    /// it if need be. It is handed out once and forgotten, so that once uploaded its pixels live on the
-    /// graphics card alone; a later window has the book drawn again.
+    /// The window's sprites as they are drawn (premultiplied, with mipmaps), for uploading before the first
+    /// frame. They are handed out once and forgotten, so that once uploaded their pixels live on the
+    /// graphics card alone; a later window has them drawn again.
     /// </summary>
-    public static ArtBook TakeWindowBook()
+    public static ArtStream TakeWindowArt()
     {
-        Task<ArtBook> prepared;
         lock (sGate)
         {
-            prepared = sPrepared ?? Task.Run(BuildWindowBook);
+            var prepared = sPrepared ?? DrawAll();
             sPrepared = null;
+            return prepared;
         }
-        return prepared.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -40,12 +39,18 @@ public static class GameArt
     /// the rest. Two threads keep ahead of the upload behind the loading screen; more only pile up drawn
     /// pixels and scratch canvases, which is what the process's peak memory was made of.
     /// </summary>
-    public static ArtStream Stream(IReadOnlyCollection<string> first) =>
-        new(drawn => ArtBook.Stream(WindowScale, forTextures: true, first, StreamThreads, drawn));
+    public static ArtStream Stream(IReadOnlyCollection<string> first) => Draw(first, StreamThreads);
 
     const int StreamThreads = 2;
 
     // Premultiplied (straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps
     // smear into the edges), with the mipmaps made here rather than by the graphics driver.
-    static ArtBook BuildWindowBook() => ArtBook.Build(WindowScale, forTextures: true);
+    static ArtStream Draw(IReadOnlyCollection<string> first, int threads) =>
+        new(drawn => ArtBook.Stream(WindowScale, forTextures: true, first, threads, drawn));
+
+    // The first frame waits for these, so more threads draw; but each holds its scratch canvases, and past
+    // four the peak memory grew by some 40 MiB a thread while the drawing hardly got faster.
+    static ArtStream DrawAll() => Draw([], WaitedForThreads);
+
+    const int WaitedForThreads = 4;
 }

@@ -41,7 +41,7 @@ static class WindowRun
             VSync = director == null,
             Sound = sound,
             GeometryStore = director == null ? session.Preferences : null,
-            Art = GameArt.TakeWindowBook,
+            Art = GameArt.TakeWindowArt,
             ArtInBackground = streamArt ? () => GameArt.Stream(LoadingScreen.Sprites) : null,
         };
         return WindowHost.Run(windowOptions, services =>

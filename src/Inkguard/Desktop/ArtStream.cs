@@ -5,20 +5,33 @@ namespace Inkguard.Desktop;
 
 /// <summary>
 /// Sprites handed over one by one while the art is still being drawn on other threads, for the window to
-/// upload a few a frame behind the loading screen.
+/// upload as they come: a few a frame behind the loading screen, or all of them before the first frame.
 /// </summary>
 public sealed class ArtStream
 {
-    readonly ConcurrentQueue<Sprite> mReady = new();
+    readonly BlockingCollection<Sprite> mReady = new(new ConcurrentQueue<Sprite>());
     readonly Task mDrawing;
 
     /// <summary>Starts <paramref name="draw"/> on the thread pool; it hands each finished sprite to the action it is given.</summary>
-    public ArtStream(Action<Action<Sprite>> draw) => mDrawing = Task.Run(() => draw(mReady.Enqueue));
+    public ArtStream(Action<Action<Sprite>> draw) => mDrawing = Task.Run(() =>
+    {
+        try
+        {
+            draw(mReady.Add);
+        }
+        finally
+        {
+            mReady.CompleteAdding();
+        }
+    });
 
-    public bool TryTake(out Sprite sprite) => mReady.TryDequeue(out sprite!);
+    public bool TryTake(out Sprite sprite) => mReady.TryTake(out sprite!);
+
+    /// <summary>Each sprite as it is drawn, waiting for the next, until every one has been taken.</summary>
+    public IEnumerable<Sprite> TakeAll() => mReady.GetConsumingEnumerable();
 
     /// <summary>Every sprite has been drawn and taken.</summary>
-    public bool IsDone => mDrawing.IsCompleted && mReady.IsEmpty;
+    public bool IsDone => mDrawing.IsCompleted && mReady.IsCompleted;
 
     /// <summary>Why the drawing stopped, if it failed.</summary>
     public Exception? Failure => mDrawing.Exception?.InnerException;

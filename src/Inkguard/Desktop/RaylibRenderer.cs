@@ -65,16 +65,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>False skips drawing the view: it keeps the last frame drawn.</summary>
     public bool Drawing { get; set; } = true;
 
-    /// <summary>Loads the font from the content folder (without it the built-in font is used) and uploads the art.</summary>
-    public void LoadContent(string contentRoot, EngineLog log, ArtBook? art)
+    /// <summary>
+    /// Loads the font from the content folder (without it the built-in font is used) and uploads every sprite
+    /// of <paramref name="art"/> as it is drawn, waiting for the last; each one's pixels can go once uploaded.
+    /// </summary>
+    public void LoadContentNow(string contentRoot, EngineLog log, ArtStream? art)
     {
         LoadFont(contentRoot, log);
         if (art == null)
             return;
-        mBrush.Textures.Dispose();
-        mBrush.Textures = SpriteTextures.Upload(art);
-        if (mBrush.Textures.Count < art.Count)
-            log.Warning($"Only {mBrush.Textures.Count} of {art.Count} sprites reached the graphics card.");
+        int drawn = 0;
+        foreach (var sprite in art.TakeAll())
+        {
+            drawn++;
+            if (!mBrush.Textures.Add(sprite))
+                log.Warning($"Sprite '{sprite.Name}' did not reach the graphics card.");
+        }
+        if (art.Failure is { } failure)
+            log.Error($"Drawing the art failed: {failure.Message}");
+        else if (mBrush.Textures.Count < drawn)
+            log.Warning($"Only {mBrush.Textures.Count} of {drawn} sprites reached the graphics card.");
     }
 
     /// <summary>

@@ -15,18 +15,6 @@ public sealed class SpriteTextures : IDisposable
 
     public bool TryGet(string name, out SpriteTexture texture) => mTextures.TryGetValue(name, out texture);
 
-    /// <summary>Uploads every sprite of a book whose pixels are already premultiplied (with their mipmaps, or they are made here).</summary>
-    public static SpriteTextures Upload(ArtBook book)
-    {
-        var textures = new SpriteTextures();
-        foreach (var definition in SpriteCatalogue.All)
-        {
-            if (book.TryGet(definition.Name, out var sprite))
-                textures.Add(sprite);
-        }
-        return textures;
-    }
-
     /// <summary>Uploads one sprite of the catalogue; says whether it reached the graphics card.</summary>
     public unsafe bool Add(Sprite sprite)
     {

@@ -65,7 +65,7 @@ public static class WindowHost
                 renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground());
             else
             {
-                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
+                renderer.LoadContentNow(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
                 ReleaseScratch();
             }
             return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);

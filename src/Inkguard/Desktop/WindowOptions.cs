@@ -40,8 +40,8 @@ public sealed class WindowOptions
     /// <summary>When set, it plays the run instead of the window's mouse and keys (and the screenshot options are not read).</summary>
     public IWindowDirector? Director { get; init; }
 
-    /// <summary>The pictures to upload at start-up, drawn at <see cref="RenderScale"/>; null draws no sprites.</summary>
-    public Func<Art.ArtBook>? Art { get; init; }
+    /// <summary>The pictures to upload, as they are drawn, before the first frame, at <see cref="RenderScale"/>; null draws no sprites.</summary>
+    public Func<ArtStream>? Art { get; init; }
 
     /// <summary>When set, the pictures come from here instead, while the run goes on: <see cref="Art"/> is not read.</summary>
     public Func<ArtStream>? ArtInBackground { get; init; }

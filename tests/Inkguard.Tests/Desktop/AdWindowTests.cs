@@ -101,7 +101,7 @@ public sealed class AdWindowTests
         var director = new AdDirector(shots);
         var knobs = new ServiceKnobs { LatencyMin = 0.2, LatencyMax = 0.2, InterstitialFillRate = 1, RewardedFillRate = 1, BannerFillRate = 1 };
         int code = WindowHost.Run(
-            new WindowOptions { Hidden = true, Director = director, TargetFps = 0, VSync = false, Art = GameArt.TakeWindowBook },
+            new WindowOptions { Hidden = true, Director = director, TargetFps = 0, VSync = false, Art = GameArt.TakeWindowArt },
             services =>
             {
                 var local = LocalServiceSet.Open(folder.File("data"), new EngineLog(), knobs: knobs);
