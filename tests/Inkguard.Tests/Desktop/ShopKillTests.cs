@@ -31,8 +31,7 @@ public sealed class ShopKillTests
         wait 2.1
         click CloseSkinButton
         click ShopVideoButton
-        frames 2
-        wait 0.4
+        wait 1
         click ClaimButton
         wait 1.5
         click PurchaseButton
