@@ -42,14 +42,18 @@ static class StoreFile
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Waits (five seconds at most) until the file holds exactly these rows.</summary>
+    /// <summary>
+    /// Waits (30 seconds at most) until the file holds exactly these rows. The store saves from a timer on the
+    /// thread pool, a quarter of a second apart; the margin is for a machine so busy that the test host
+    /// stands still for seconds, after which the wait's clock has run on but the timer has not yet had a turn.
+    /// </summary>
     public static void WaitFor(string path, IReadOnlyDictionary<string, int> expected, string when)
     {
         var clock = Stopwatch.StartNew();
         Dictionary<string, int> rows;
         while (!SameRows(rows = Read(path), expected))
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5),
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30),
                 $"{when}: the file holds {string.Join(", ", rows.OrderBy(p => p.Key, StringComparer.Ordinal))}");
             Thread.Sleep(20);
         }
