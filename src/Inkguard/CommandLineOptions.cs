@@ -20,12 +20,12 @@ public sealed record CommandLineOptions
           --screenshot FILE     Write the 720x1280 view to FILE (PNG, in a folder that exists) once
                                 --after seconds of game time have passed, then exit. Window runs only.
           --after SECONDS       Game time before the screenshot, at most 3600 (default 1).
-          --level N             Start the window on level N (1 to 300) instead of the level played last;
-                                with --shots, shoot only level N.
-          --shots DIR           Write screenshots of every level (or of the --level given) to DIR through a
-                                hidden window, then exit: level-N-start.png before drawing,
-                                level-N-countdown.png after the hint was drawn and level-N-lose.png
-                                after the bees got a dog.
+          --level N             Start the window on level N (1 to 300), skipping the loading and home
+                                screens; with --shots, shoot only level N (and no screens).
+          --shots DIR           Write screenshots of every screen and level (or of the --level given) to DIR
+                                through a hidden window, then exit: screen-NAME.png, level-N-start.png
+                                before drawing, level-N-countdown.png after the hint was drawn and
+                                level-N-lose.png after the bees got a dog.
           --countdown-only      With --shots: only the countdown, as level-N.png.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their families, lengths,
