@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Inkguard.Art;
+using Inkguard.Desktop;
 
 namespace Inkguard.Tests.Desktop.Art;
 
@@ -107,6 +108,33 @@ public sealed class ArtBookTests
         ArtBook serial = ArtBook.Build(parallel: false);
         foreach (Sprite s in Book.Value.Sprites)
             Assert.True(SHA256.HashData(s.Pixels).AsSpan().SequenceEqual(SHA256.HashData(serial.Get(s.Name).Pixels)), s.Name);
+    }
+
+    [Fact]
+    public void AStreamHandsOverEverySpriteOnceAsTheBookDrawsIt()
+    {
+        var stream = new ArtStream(drawn => ArtBook.Stream(1f, forTextures: false, ["bee_0", "hive"], threads: 2, drawn));
+        var seen = new Dictionary<string, Sprite>();
+        foreach (Sprite s in stream.TakeAll())
+            Assert.True(seen.TryAdd(s.Name, s), $"{s.Name} came twice");
+        Assert.True(stream.IsDone);
+        Assert.Null(stream.Failure);
+        Assert.Equal(SpriteCatalogue.All.Select(d => d.Name).Order(), seen.Keys.Order());
+        foreach (Sprite s in Book.Value.Sprites)
+            Assert.True(SHA256.HashData(s.Pixels).AsSpan().SequenceEqual(SHA256.HashData(seen[s.Name].Pixels)), s.Name);
+    }
+
+    [Fact]
+    public void AStreamWhoseDrawingFailsEndsAndSaysWhy()
+    {
+        var stream = new ArtStream(drawn =>
+        {
+            drawn(Book.Value.Get("hive"));
+            throw new InvalidOperationException("out of ink");
+        });
+        Assert.Equal(["hive"], stream.TakeAll().Select(s => s.Name));
+        Assert.True(stream.IsDone);
+        Assert.Equal("out of ink", stream.Failure?.Message);
     }
 
     [Fact]
