@@ -11,11 +11,14 @@ namespace Inkguard.Desktop;
 /// Draws the interface over the world: root canvases by sorting order, then creation; inside a canvas every
 /// shown element with a <see cref="UIRect"/> draws its image, then its label, in hierarchy order. A button
 /// that is not interactable draws dimmed with everything under it; a button held down draws darker and a
-/// little smaller about its centre.
+/// little smaller about its centre; the button under a pointer that is not pressed draws a little brighter
+/// and larger.
 /// </summary>
 public sealed class CanvasPainter
 {
     const float PressedScale = 0.94f;
+    const float HoverScale = 1.04f;
+    static readonly EngineColor HoverTint = new(1.1f, 1.1f, 1.1f);
     static readonly EngineColor PressedTint = new(0.82f, 0.82f, 0.82f);
     static readonly EngineColor DisabledTint = new(0.62f, 0.62f, 0.66f, 0.7f);
 
@@ -24,6 +27,7 @@ public sealed class CanvasPainter
     readonly RadialFill mRadial = new();
     Button? mPressed;
     bool mPointerOverPressed;
+    Button? mHovered;
 
     public CanvasPainter(Brush brush) => mBrush = brush;
 
@@ -42,8 +46,9 @@ public sealed class CanvasPainter
     {
         var events = context.FindObjectOfType<UIEventSystem>();
         mPressed = events != null && events.IsActiveAndEnabled ? events.PressedButton : null;
-        mPointerOverPressed = mPressed != null && context.Input.PointerHeld
-            && UIRaycaster.FindButton(context, context.Input.PointerScreenPosition) == mPressed;
+        var under = UIRaycaster.FindButton(context, context.Input.PointerScreenPosition);
+        mPointerOverPressed = mPressed != null && context.Input.PointerHeld && under == mPressed;
+        mHovered = context.Input.PointerHeld ? null : under;
 
         Canvas.FindRootsInDrawOrder(context, mCanvases);
         for (int i = 0; i < mCanvases.Count; i++)
@@ -79,6 +84,8 @@ public sealed class CanvasPainter
             return outer with { Tint = DisabledTint };
         if (button == mPressed && mPointerOverPressed)
             return new Look(PressedTint, ToView(rect.ScreenCenter), PressedScale);
+        if (button == mHovered)
+            return new Look(HoverTint, ToView(rect.ScreenCenter), HoverScale);
         return outer;
     }
 

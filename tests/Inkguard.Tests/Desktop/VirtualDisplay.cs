@@ -8,10 +8,16 @@ public sealed class VirtualDisplay : IDisposable
     readonly Process mServer;
 
     public VirtualDisplay(params string[] arguments)
+        : this("640x480x24", arguments)
+    {
+    }
+
+    /// <summary>A server whose one screen is <paramref name="screen"/> (width x height x depth).</summary>
+    public VirtualDisplay(string screen, string[] arguments)
     {
         var start = new ProcessStartInfo(ServerPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // The server picks a free number and writes it once it takes connections.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" }.Concat(arguments))
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(arguments))
             start.ArgumentList.Add(argument);
         mServer = Process.Start(start)!;
         mServer.BeginErrorReadLine();
