@@ -9,8 +9,10 @@ namespace Inkguard.Game;
 /// </summary>
 public static class HomePanel
 {
-    static readonly Vector2 DogFeet = new(360f, 500f);
-    const float DogSize = 330f;
+    // Clear of the ad banner along the bottom edge.
+    const float BottomRowY = 232f;
+    static readonly Vector2 DogFeet = new(360f, 548f);
+    const float DogSize = 320f;
 
     public sealed record Parts(
         GameObject Root,
@@ -34,14 +36,14 @@ public static class HomePanel
         ScreenStyle.Ribbon(panel, "TitleRibbon", new(360f, 1010f), 580f, "INKGUARD", 74f);
         UINodes.Label(panel, "Tagline", new(360f, 905f), new(600f, 50f), 36f, "One line keeps the bees away!", ScreenStyle.SoftInk);
 
-        var play = UINodes.Button(panel, "PlayButton", "button_play", new(360f, 375f), SpriteSizes.Of("button_play"));
+        var play = UINodes.Button(panel, "PlayButton", "button_play", new(360f, 428f), SpriteSizes.Of("button_play"));
         play.AddComponent<PlayButtonAnimation>();
 
-        var levels = UINodes.Button(panel, "SelectLevelButton", "button_levels", new(250f, 150f), ScreenStyle.RoundButton);
+        var levels = UINodes.Button(panel, "SelectLevelButton", "button_levels", new(250f, BottomRowY), ScreenStyle.RoundButton);
         levels.AddComponent<SelectLevelButtonAnimation>();
-        UINodes.Label(panel, "LevelsCaption", new(250f, 72f), new(200f, 40f), 30f, "LEVELS", ScreenStyle.TextInk);
-        var shop = UINodes.Button(panel, "ShopButton", "button_shop", new(470f, 150f), ScreenStyle.RoundButton);
-        UINodes.Label(panel, "ShopCaption", new(470f, 72f), new(200f, 40f), 30f, "SHOP", ScreenStyle.TextInk);
+        UINodes.Label(panel, "LevelsCaption", new(250f, BottomRowY - 78f), new(200f, 40f), 30f, "LEVELS", ScreenStyle.TextInk);
+        var shop = UINodes.Button(panel, "ShopButton", "button_shop", new(470f, BottomRowY), ScreenStyle.RoundButton);
+        UINodes.Label(panel, "ShopCaption", new(470f, BottomRowY - 78f), new(200f, 40f), 30f, "SHOP", ScreenStyle.TextInk);
 
         return new Parts(root, coins, coinIcon, addCoin, setting, play, levels, shop);
     }

@@ -20,6 +20,10 @@ public sealed class PointerWindowTests
     const int ScreenWidth = 800, ScreenHeight = 1400;
     static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
     const int HoldMilliseconds = 500;
+    const int SettleMilliseconds = 300;
+
+    // What the game wrote, for a failure's message.
+    static readonly System.Text.StringBuilder sGameLog = new();
 
     [PointerWindowFact]
     public void APlayerWalksFromTheLoadingScreenThroughAWonLevelAndBackHome()
@@ -40,12 +44,12 @@ public sealed class PointerWindowTests
 
             // The loading bar fills (its blue reaches a third of the way), then the home screen's play button shows.
             Shows(x, box, "the loading bar", new(250f, 300f), IsBlue);
-            Shows(x, box, "the home screen", new(300f, 375f), IsGreen);
+            Shows(x, box, "the home screen", new(300f, 428f), IsGreen);
             Assert.False(IsBlue(At(x.Capture(), box(), new(250f, 300f))), "the loading bar stayed on the home screen");
 
             // The level-select button pops in half a second after the home screen.
-            Shows(x, box, "the level-select button", new(212f, 150f), IsOrange);
-            Tap(x, box, new(250f, 150f));
+            Shows(x, box, "the level-select button", new(212f, 232f), IsOrange);
+            Tap(x, box, new(250f, 232f));
             // The level 1 tile's face, beside its caption.
             Shows(x, box, "the level selection", new(105f, 790f), IsOrange);
             Tap(x, box, new(150f, 800f));
@@ -64,7 +68,7 @@ public sealed class PointerWindowTests
             Key(x, "Escape");
             Shows(x, box, "the level selection again", new(105f, 790f), IsOrange);
             Key(x, "Escape");
-            Shows(x, box, "the home screen again", new(300f, 375f), IsGreen);
+            Shows(x, box, "the home screen again", new(300f, 428f), IsGreen);
         }
         finally
         {
@@ -113,7 +117,11 @@ public sealed class PointerWindowTests
         start.Environment["HOME"] = home;
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (sGameLog)
+                sGameLog.AppendLine(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
@@ -149,11 +157,19 @@ public sealed class PointerWindowTests
         var place = where();
         try
         {
+            // Twice alike, a moment apart: a screen still fading in changes from frame to frame, and the
+            // fade takes no taps.
+            int? last = null;
             WaitFor(() =>
             {
                 place = where();
                 shot = x.Capture();
-                return test(At(shot, place, view)) ? what : null;
+                int seen = At(shot, place, view);
+                bool settled = test(seen) && last == seen;
+                last = seen;
+                if (!settled)
+                    Thread.Sleep(SettleMilliseconds);
+                return settled ? what : null;
             }, what);
         }
         catch (Xunit.Sdk.XunitException e)
@@ -163,7 +179,10 @@ public sealed class PointerWindowTests
             for (int i = 0; i < shot.Rgb.Length; i++)
                 (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], rgba[4 * i + 3]) = ((byte)(shot.Rgb[i] >> 16), (byte)(shot.Rgb[i] >> 8), (byte)shot.Rgb[i], 255);
             Inkguard.Art.PngEncoder.Save(path, rgba, shot.Width, shot.Height);
-            throw new Xunit.Sdk.XunitException($"{e.Message} The screen looked like {path}; probed {OnScreen(place, view)}: {At(shot, place, view):X6}.");
+            string log;
+            lock (sGameLog)
+                log = sGameLog.ToString();
+            throw new Xunit.Sdk.XunitException($"{e.Message} The screen looked like {path}; probed {OnScreen(place, view)}: {At(shot, place, view):X6}. The game said:\n{log}");
         }
     }
 
@@ -181,8 +200,6 @@ public sealed class PointerWindowTests
 
     static void Tap(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view)
     {
-        // A screen shows through its fade before the fade is gone, and the fade takes no taps.
-        Thread.Sleep(400);
         var place = where();
         var (sx, sy) = OnScreen(place, view);
         x.Tool("mousemove", "--sync", Text(sx), Text(sy));
