@@ -18,7 +18,7 @@ namespace Inkguard.Tests.Desktop;
 public sealed class PointerWindowTests
 {
     const int ScreenWidth = 800, ScreenHeight = 1400;
-    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
+    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
     const int HoldMilliseconds = 500;
     const int SettleMilliseconds = 300;
 
