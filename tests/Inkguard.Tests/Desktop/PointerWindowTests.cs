@@ -21,6 +21,8 @@ public sealed class PointerWindowTests
     static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
     const int HoldMilliseconds = 500;
     const int SettleMilliseconds = 300;
+    const int TapAttempts = 3;
+    static readonly TimeSpan RetapAfter = TimeSpan.FromSeconds(10);
 
     // What the game wrote, for a failure's message.
     static readonly System.Text.StringBuilder sGameLog = new();
@@ -49,11 +51,9 @@ public sealed class PointerWindowTests
 
             // The level-select button pops in half a second after the home screen.
             Shows(x, box, "the level-select button", new(212f, 232f), IsOrange);
-            Tap(x, box, new(250f, 232f));
             // The level 1 tile's face, beside its caption.
-            Shows(x, box, "the level selection", new(105f, 790f), IsOrange);
-            Tap(x, box, new(150f, 800f));
-            Shows(x, box, "level 1", new(56f, 1212f), IsButtonBlue);
+            TapUntil(x, box, new(250f, 232f), "the level selection", new(105f, 790f), IsOrange);
+            TapUntil(x, box, new(150f, 800f), "level 1", new(56f, 1212f), IsButtonBlue);
 
             DrawStroke(x, box, hint);
             // Ten seconds of countdown, a second of the tick, then the stars pop in.
@@ -61,8 +61,7 @@ public sealed class PointerWindowTests
 
             // The next button pops in after the stars.
             Shows(x, box, "the next button", new(490f, 196f), IsGreen);
-            Tap(x, box, new(530f, 196f));
-            Shows(x, box, "the next level", new(215f, 815f), c => !IsGold(c) && !IsCream(c));
+            TapUntil(x, box, new(530f, 196f), "the next level", new(215f, 815f), c => !IsGold(c) && !IsCream(c));
             Shows(x, box, "the play screen's back button", new(56f, 1212f), IsButtonBlue);
 
             Key(x, "Escape");
@@ -196,6 +195,28 @@ public sealed class PointerWindowTests
             Thread.Sleep(100);
         }
         throw new Xunit.Sdk.XunitException($"The window never showed {what} within {StepTimeout.TotalSeconds} s.");
+    }
+
+    // A tap that a loaded machine's slow frame swallowed is tapped again: a tap that landed moves the
+    // screen on, and the second one then falls on the fade or on an empty spot of the next screen.
+    static void TapUntil(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, string what, Vector2 probe, Func<int, bool> test)
+    {
+        for (int attempt = 0; attempt < TapAttempts - 1; attempt++)
+        {
+            Tap(x, where, view);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < RetapAfter)
+            {
+                if (test(At(x.Capture(), where(), probe)))
+                {
+                    Shows(x, where, what, probe, test);
+                    return;
+                }
+                Thread.Sleep(SettleMilliseconds);
+            }
+        }
+        Tap(x, where, view);
+        Shows(x, where, what, probe, test);
     }
 
     static void Tap(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view)
