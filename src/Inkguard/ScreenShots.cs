@@ -99,6 +99,12 @@ sealed class ScreenShots(string folder) : IWindowDirector
         context.Input.FeedPointerUp();
         yield return null;
 
+        // The level selection with the best marks of the levels won.
+        navigation.SelectLevelClick();
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("select-best");
+
         // The help as developer mode shows it, with the developer's keys.
         var help = context.FindObjectOfType<HelpOverlay>()!;
         help.ShowDeveloperKeys();

@@ -24,7 +24,7 @@ public sealed class LevelShotsTests
 
         Assert.True(run.Code == 0, run.Err);
         string[] screens = ["ghost", "help", "home", "home-skin", "loading", "rate", "result-lost", "result-watch-again", "result-won", "reward", "reward-coins",
-            "reward-skin", "select", "select-stars", "settings", "shop", "shop-draw", "watch-again"];
+            "reward-skin", "select", "select-best", "select-stars", "settings", "shop", "shop-draw", "watch-again"];
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
             Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         // The won result has its three gold stars along the card's top; the lost one none (only the dog's tuft reaches up there).
