@@ -20,6 +20,10 @@ public sealed class AdWindowTests
 
         public float FrameTime => AdWindowTests.FrameTime;
 
+        static IEnumerable<string?> Seconds(double seconds) => DirectorSteps.Seconds(seconds, AdWindowTests.FrameTime);
+
+        static IEnumerable<string?> Tap(EngineContext context, string name) => DirectorSteps.Tap(context, name);
+
         public bool DrawsOnlyShots => true;
 
         public IEnumerable<string?> Frames(EngineContext context)
@@ -71,25 +75,7 @@ public sealed class AdWindowTests
             Seen.Add($"skipped to level {GameManager.Instance!._currentLevelIndex + 1}, level 1 stars {context.Preferences.GetInt("level_0", -1)}");
         }
 
-        static IEnumerable<string?> Seconds(double seconds)
-        {
-            for (int i = 0; i < (int)Math.Ceiling(seconds / AdWindowTests.FrameTime); i++)
-                yield return null;
-        }
-
         static bool Shown(EngineContext context, string name) => context.FindObject(name) != null;
-
-        // A press and a release at the button's middle, where the pointer reaches it.
-        static IEnumerable<string?> Tap(EngineContext context, string name)
-        {
-            var button = context.FindObject(name)?.GetComponent<Button>();
-            if (button == null || !UIRaycaster.TryGetTapPoint(button, out var point))
-                throw new InvalidOperationException($"'{name}' cannot be tapped");
-            context.Input.FeedPointerDown(point);
-            yield return null;
-            context.Input.FeedPointerUp();
-            yield return null;
-        }
     }
 
     [WindowFact]

@@ -24,6 +24,10 @@ public sealed class ShopWindowTests
 
         public float FrameTime => ShopWindowTests.FrameTime;
 
+        static IEnumerable<string?> Seconds(double seconds) => DirectorSteps.Seconds(seconds, ShopWindowTests.FrameTime);
+
+        static IEnumerable<string?> Tap(EngineContext context, string name) => DirectorSteps.Tap(context, name);
+
         public IEnumerable<string?> Frames(EngineContext context)
         {
             context.Preferences.SetInt(Data.GAME_COIN, 200);
@@ -59,23 +63,6 @@ public sealed class ShopWindowTests
             var viewport = Camera.Main!.WorldToViewportPoint(face.Transform.TransformPoint(local));
             Flank = new Vector2(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height);
             yield return shot;
-        }
-
-        static IEnumerable<string?> Seconds(double seconds)
-        {
-            for (int i = 0; i < (int)Math.Ceiling(seconds / ShopWindowTests.FrameTime); i++)
-                yield return null;
-        }
-
-        static IEnumerable<string?> Tap(EngineContext context, string name)
-        {
-            var button = context.FindObject(name)?.GetComponent<Button>();
-            if (button == null || !UIRaycaster.TryGetTapPoint(button, out var point))
-                throw new InvalidOperationException($"'{name}' cannot be tapped");
-            context.Input.FeedPointerDown(point);
-            yield return null;
-            context.Input.FeedPointerUp();
-            yield return null;
         }
     }
 
