@@ -14,6 +14,8 @@ public sealed partial class UINavigation : Component
 {
     const float ButtonClearance = 0.7f;
     const int FadeSteps = 10;
+    // Reduced motion covers and uncovers in half the steps, so in half the time.
+    const int CalmFadeSteps = 5;
     const float FadeGrey = 0.5f;
 
     static readonly WaitForSeconds sScreenCoverWait = new(0.01f);
@@ -155,7 +157,7 @@ public sealed partial class UINavigation : Component
     /// <summary>A developer control: forgets every stored preference.</summary>
     public void ClearData() => Store.DeleteAll();
 
-    // Covers the screen in ten steps, runs the callback at full cover, uncovers in ten; the guard is held throughout.
+    // Covers the screen in ten steps (five with reduced motion), runs the callback at full cover, uncovers in as many; the guard is held throughout.
     IEnumerator FadeScreen(Action? callback) => IE_Fade(callback, sScreenCoverWait, sScreenUncoverWait, guard: true);
 
     // The same, slower, leaving the guard to the handler that started it.
@@ -168,15 +170,16 @@ public sealed partial class UINavigation : Component
         var image = fadePanel?.GetComponent<Image>();
         SetFade(image, 0f);
         fadePanel?.SetActive(true);
-        for (int step = 1; step <= FadeSteps; step++)
+        int steps = Switches.IsOn(Store, Switches.REDUCED_MOTION) ? CalmFadeSteps : FadeSteps;
+        for (int step = 1; step <= steps; step++)
         {
-            SetFade(image, step / (float)FadeSteps);
+            SetFade(image, step / (float)steps);
             yield return coverWait;
         }
         callback?.Invoke();
-        for (int step = FadeSteps - 1; step >= 0; step--)
+        for (int step = steps - 1; step >= 0; step--)
         {
-            SetFade(image, step / (float)FadeSteps);
+            SetFade(image, step / (float)steps);
             yield return uncoverWait;
         }
         fadePanel?.SetActive(false);

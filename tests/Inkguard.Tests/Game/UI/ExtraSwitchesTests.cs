@@ -44,4 +44,26 @@ public sealed class ExtraSwitchesTests
         }
         Assert.Equal(reduced, scales.Count == 1 && scales.Contains(1f));
     }
+
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 10)]
+    public void ReducedMotionCoversAMoveBetweenScreensInHalfTheFrames(bool reduced, int frames)
+    {
+        using var run = PlayRun.Boot(GameFixture.Options(PlayOptions.ShippedContent));
+        run.Context.Preferences.SetInt(Switches.REDUCED_MOTION, reduced ? 1 : 0);
+        run.Host.RunSeconds(0.5);
+        var fade = UINavigation.Instance!.fadePanel!;
+
+        run.Click("SelectLevelButton");
+        // Frames after the click's own that end with the cover up.
+        int covered = 0;
+        while (fade.ActiveSelf && covered < 200)
+        {
+            covered++;
+            run.Host.RunFrame();
+        }
+        Assert.Equal(frames, covered);
+        Assert.True(run.Context.FindObject("BackSelectLevelButton") != null);
+    }
 }
