@@ -35,6 +35,9 @@ public sealed partial class GameManager : Component
     /// <summary>Raised as <see cref="Play"/> begins, with the level index, before anything of the level exists.</summary>
     public event Action<int>? LevelStarting;
 
+    /// <summary>The level on screen is an attempt watched again: it sends no analytics and asks for no ads.</summary>
+    public bool WatchingAgain { get; private set; }
+
     public GameStage gameStage = GameStage.idle;
     public bool CanBackGame = true;
     public List<GameObject> levels = new();
@@ -106,6 +109,7 @@ public sealed partial class GameManager : Component
             index = Math.Clamp(index, 0, Data.TOTAL_LEVEL);
         }
         LevelStarting?.Invoke(index);
+        WatchingAgain = Engine.IsPlayingBack;
         var navigation = UINavigation.Instance;
         if (navigation != null)
             navigation.IsInHome = true;
@@ -169,7 +173,8 @@ public sealed partial class GameManager : Component
         }
         controller.OnDrawComplete += mOnLevelDrawComplete;
 
-        AnalyticsManager.Instance?.AnalyticsStartLevelEvent(index + 1);
+        if (!WatchingAgain)
+            AnalyticsManager.Instance?.AnalyticsStartLevelEvent(index + 1);
     }
 
     /// <summary>The template path of a level index: 150 templates, later levels cycle through 51 to 150.</summary>
@@ -310,6 +315,8 @@ public sealed partial class GameManager : Component
         SetCountdownShown(false);
 
         navigation?.ShowResultPanel(stars);
+        if (WatchingAgain)
+            return;
         AnalyticsManager.Instance?.AnalyticsWinLevelEvent(index + 1);
         AdsManager.Instance?.LogAFEvent(index + 1);
     }

@@ -43,7 +43,8 @@ public sealed partial class UINavigation
         switch (manager.gameStage)
         {
             case GameStage.lose:
-                RequestInterstitial();
+                if (!manager.WatchingAgain)
+                    RequestInterstitial();
                 SoundController.PlaySoundEffect(Sounds?.GameLoseSound);
                 result?.Init(false, stars);
                 break;
@@ -51,7 +52,7 @@ public sealed partial class UINavigation
                 // The remote switch and level decide when the rating popup takes the interstitial's place.
                 if (RemoteSettings.Instance is { IsRating: true } remote && remote.RatingLocation == Store.GetInt(Data.CURRENT_LEVEL) + 1)
                     setting?.ShowRatePopup();
-                else
+                else if (!manager.WatchingAgain)
                     RequestInterstitial();
                 SoundController.PlaySoundEffect(Sounds?.GameWinSound);
                 result?.Init(true, stars);

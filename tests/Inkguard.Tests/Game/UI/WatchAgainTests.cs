@@ -52,6 +52,35 @@ public sealed class WatchAgainTests
     }
 
     [Fact]
+    public void WatchingAgainSendsNoLevelEventsAndAsksForNoInterstitial()
+    {
+        using var run = Boot();
+        // Every result may ask for an interstitial, so a request cannot hide behind the interval.
+        run.Context.Preferences.SetInt(RemoteConfigKeys.REMOTE_ADS_INTER_TIME, 0);
+        var services = run.Services!;
+        Assert.Equal(GameStage.win, PlayToResult(run).Stage);
+        string[] played = Sent(services);
+        Assert.Equal(["start_level_001", "win_level_001", "af_inters_ad_eligible"], played);
+
+        run.Click("WatchAgainButton");
+        run.Host.RunFrames(15);
+        Assert.True(run.Context.IsPlayingBack);
+        while (run.Context.IsPlayingBack)
+            run.Host.RunFrame();
+        run.Host.RunSeconds(3);
+        Assert.True(Shown(run, "ResultPanel"));
+
+        Assert.Equal(played, Sent(services));
+    }
+
+    // The level events the analytics journal received and the interstitial requests attribution heard of.
+    static string[] Sent(Inkguard.Engine.LocalServiceSet services) =>
+    [
+        .. services.Analytics.Journal.Records.Select(r => r.Name).Where(n => n.StartsWith("start_level_", StringComparison.Ordinal) || n.StartsWith("win_level_", StringComparison.Ordinal)),
+        .. services.Attribution.Journal.Records.Select(r => r.Name).Where(n => n == "af_inters_ad_eligible"),
+    ];
+
+    [Fact]
     public void ABeatenWinSaysNewBestAndTheTileShowsTheLeastInk()
     {
         using var run = Boot();
