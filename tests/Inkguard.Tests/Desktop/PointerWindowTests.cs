@@ -105,13 +105,15 @@ public sealed class PointerWindowTests
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Inkguard.dll"), "--data-dir", data },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Inkguard.dll"), "--data-dir", data, "--ads", Path.Combine(home, "ads.json") },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        Directory.CreateDirectory(home);
+        // No ad ever fills: on a slow machine the ad interval runs out before the win, and an interstitial would cover the stars.
+        File.WriteAllText(Path.Combine(home, "ads.json"), "{ \"neverFill\": true }\n");
         start.Environment["DISPLAY"] = display;
         // A silent sound device, as CI gives it.
-        Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         start.Environment["HOME"] = home;
         var process = Process.Start(start)!;
