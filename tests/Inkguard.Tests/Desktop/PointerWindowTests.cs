@@ -64,10 +64,8 @@ public sealed class PointerWindowTests
             TapUntil(x, box, new(530f, 196f), "the next level", new(215f, 815f), c => !IsGold(c) && !IsCream(c));
             Shows(x, box, "the play screen's back button", new(56f, 1212f), IsButtonBlue);
 
-            Key(x, "Escape");
-            Shows(x, box, "the level selection again", new(105f, 790f), IsOrange);
-            Key(x, "Escape");
-            Shows(x, box, "the home screen again", new(300f, 428f), IsGreen);
+            KeyUntil(x, box, "Escape", "the level selection again", new(105f, 790f), IsOrange);
+            KeyUntil(x, box, "Escape", "the home screen again", new(300f, 428f), IsGreen);
         }
         finally
         {
@@ -201,11 +199,18 @@ public sealed class PointerWindowTests
 
     // A tap that a loaded machine's slow frame swallowed is tapped again: a tap that landed moves the
     // screen on, and the second one then falls on the fade or on an empty spot of the next screen.
-    static void TapUntil(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, string what, Vector2 probe, Func<int, bool> test)
+    static void TapUntil(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, string what, Vector2 probe, Func<int, bool> test) =>
+        Until(x, where, () => Tap(x, where, view), what, probe, test);
+
+    // A key pressed while the fade still covers the screen does nothing, as the game means: press it again.
+    static void KeyUntil(XScreen x, Func<(Vector2, Letterbox)> where, string key, string what, Vector2 probe, Func<int, bool> test) =>
+        Until(x, where, () => Key(x, key), what, probe, test);
+
+    static void Until(XScreen x, Func<(Vector2, Letterbox)> where, Action act, string what, Vector2 probe, Func<int, bool> test)
     {
         for (int attempt = 0; attempt < TapAttempts - 1; attempt++)
         {
-            Tap(x, where, view);
+            act();
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < RetapAfter)
             {
@@ -217,7 +222,7 @@ public sealed class PointerWindowTests
                 Thread.Sleep(SettleMilliseconds);
             }
         }
-        Tap(x, where, view);
+        act();
         Shows(x, where, what, probe, test);
     }
 
