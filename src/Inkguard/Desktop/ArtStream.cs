@@ -10,14 +10,19 @@ namespace Inkguard.Desktop;
 public sealed class ArtStream
 {
     readonly BlockingCollection<Sprite> mReady = new(new ConcurrentQueue<Sprite>());
-    readonly Task mDrawing;
+    // Kept before the stream ends, so that whoever sees the end sees the failure too.
+    Exception? mFailure;
 
     /// <summary>Starts <paramref name="draw"/> on the thread pool; it hands each finished sprite to the action it is given.</summary>
-    public ArtStream(Action<Action<Sprite>> draw) => mDrawing = Task.Run(() =>
+    public ArtStream(Action<Action<Sprite>> draw) => _ = Task.Run(() =>
     {
         try
         {
             draw(mReady.Add);
+        }
+        catch (Exception e)
+        {
+            Volatile.Write(ref mFailure, e);
         }
         finally
         {
@@ -31,8 +36,8 @@ public sealed class ArtStream
     public IEnumerable<Sprite> TakeAll() => mReady.GetConsumingEnumerable();
 
     /// <summary>Every sprite has been drawn and taken.</summary>
-    public bool IsDone => mDrawing.IsCompleted && mReady.IsCompleted;
+    public bool IsDone => mReady.IsCompleted;
 
     /// <summary>Why the drawing stopped, if it failed.</summary>
-    public Exception? Failure => mDrawing.Exception?.InnerException;
+    public Exception? Failure => Volatile.Read(ref mFailure);
 }
