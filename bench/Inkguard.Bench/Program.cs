@@ -9,6 +9,7 @@ const string Usage = """
       removal        removing one object with 100,000, 400,000 and 1.6 million children
       play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
+      screens        frame cost and managed bytes a frame of the level selection and the animating result screen; needs a display
       start          the window opening as a player's does, on the loading screen: first frame, peak memory
       analytics      steady play with the analytics journal writing a burst of 10,000 events, against the same frames without
       summary        busy, stroke and (given a display) window, then one table of every figure against its goal
@@ -39,6 +40,8 @@ switch (name)
     case "play":
         PlayBench.Run();
         return 0;
+    case "screens":
+        return ScreensBench.Run();
     case "start":
         return StartBench.Run();
     case "summary":
