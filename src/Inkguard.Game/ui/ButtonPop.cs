@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Inkguard.Engine;
 
@@ -19,6 +20,14 @@ static class ButtonPop
     }
 
     public static Tween Grow(Transform transform) => transform.ScaleTo(1f, PopSeconds);
+
+    /// <summary>A routine of the button's: collapses it, waits, then grows it and runs <paramref name="grown"/> once it is full size.</summary>
+    public static IEnumerator Appear(Transform transform, WaitForSeconds delay, Action grown)
+    {
+        Collapse(transform);
+        yield return delay;
+        Grow(transform).OnComplete(grown);
+    }
 
     public static void PlayAppearSound() => SoundController.PlaySoundEffect(SoundController.Instance?.ShowButtonSound);
 }

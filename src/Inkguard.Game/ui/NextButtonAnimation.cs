@@ -18,14 +18,7 @@ public sealed class NextButtonAnimation : Component
 
     protected override void Awake() => mGrown = Grown;
 
-    protected override void OnEnable() => StartCoroutine(IE_Appear());
-
-    IEnumerator IE_Appear()
-    {
-        ButtonPop.Collapse(Transform);
-        yield return sDelay;
-        ButtonPop.Grow(Transform).OnComplete(mGrown);
-    }
+    protected override void OnEnable() => StartCoroutine(ButtonPop.Appear(Transform, sDelay, mGrown));
 
     void Grown()
     {

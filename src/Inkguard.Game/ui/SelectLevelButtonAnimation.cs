@@ -1,4 +1,3 @@
-using System.Collections;
 using Inkguard.Engine;
 
 namespace Inkguard.Game;
@@ -9,12 +8,5 @@ public sealed class SelectLevelButtonAnimation : Component
     static readonly WaitForSeconds sDelay = new(0.5f);
     static readonly Action sGrown = ButtonPop.PlayAppearSound;
 
-    protected override void OnEnable() => StartCoroutine(IE_Appear());
-
-    IEnumerator IE_Appear()
-    {
-        ButtonPop.Collapse(Transform);
-        yield return sDelay;
-        ButtonPop.Grow(Transform).OnComplete(sGrown);
-    }
+    protected override void OnEnable() => StartCoroutine(ButtonPop.Appear(Transform, sDelay, sGrown));
 }

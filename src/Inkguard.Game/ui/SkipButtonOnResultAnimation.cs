@@ -18,11 +18,9 @@ public sealed class SkipButtonOnResultAnimation : Component
 
     IEnumerator IE_Appear()
     {
-        ButtonPop.Collapse(Transform);
-        yield return sDelay;
-        ButtonPop.Grow(Transform).OnComplete(mGrown);
+        yield return ButtonPop.Appear(Transform, sDelay, mGrown);
         Transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Restart);
     }
 
-    void Grown() => ButtonPop.PlayAppearSound();
+    static void Grown() => ButtonPop.PlayAppearSound();
 }
