@@ -92,7 +92,7 @@ public static class RenderCommand
                 yield break;
             }
             navigation.StartLevelNow(number - 1);
-            foreach (var frame in Wait(context, RestSeconds))
+            foreach (var frame in LevelShots.Wait(context, RestSeconds))
                 yield return frame;
             var level = RunningLevel.Controller(manager);
             if (level == null)
@@ -103,17 +103,10 @@ public static class RenderCommand
             if (hint)
             {
                 level.ShowHint();
-                foreach (var frame in Wait(context, HintSeconds))
+                foreach (var frame in LevelShots.Wait(context, HintSeconds))
                     yield return frame;
             }
             yield return path;
-        }
-
-        static IEnumerable<string?> Wait(EngineContext context, double seconds)
-        {
-            double end = context.Time.Time + seconds - 1e-6;
-            while (context.Time.Time < end)
-                yield return null;
         }
     }
 }
