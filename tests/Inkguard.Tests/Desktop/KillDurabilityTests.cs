@@ -20,6 +20,9 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
     // Past this many wins a worker starts a fresh data folder, so that a run's levels stay within the 300.
     const int WinsPerFolder = 150;
     const int MaxKillDelayMilliseconds = 300;
+    // A kill first waits for up to this many wins, drawn at random, so that how far into play it lands
+    // does not hang on how fast the machine runs.
+    const int MostWinsBeforeKill = 2;
 
     [Fact]
     public void GamesKilledAtRandomMomentsOfPlayLoseNoWinAndLeaveAReadableStore()
@@ -96,8 +99,8 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
         return content;
     }
 
-    // Starts a game that wins from the next unwon level on, kills it at a random moment once it plays,
-    // and returns how many wins the file showed just before the kill.
+    // Starts a game that wins from the next unwon level on, kills it at a random moment after a random
+    // number of its wins, and returns how many wins the file showed just before the kill.
     static int KillDuringPlay(string data, string content, int wins, Random random)
     {
         string script = data + "-script.txt";
@@ -112,6 +115,8 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        int winsFirst = random.Next(MostWinsBeforeKill + 1);
+        int won = 0;
         using var playing = new ManualResetEventSlim();
         var stderr = new StringBuilder();
         using var child = Process.Start(start)!;
@@ -119,7 +124,12 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
         {
             lock (stderr)
                 stderr.AppendLine(e.Data);
-            if (e.Data?.Contains("start_level_", StringComparison.Ordinal) == true)
+            if (e.Data == null)
+                return;
+            bool due = e.Data.Contains("win_level_", StringComparison.Ordinal)
+                ? Interlocked.Increment(ref won) >= winsFirst
+                : winsFirst == 0 && e.Data.Contains("start_level_", StringComparison.Ordinal);
+            if (due)
                 playing.Set();
         };
         string Said()
@@ -134,7 +144,7 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
         {
             // Messages are made only on failure, under the lock: the output is still being read.
             if (!playing.Wait(TimeSpan.FromSeconds(30)))
-                Assert.Fail($"The game never started a level: {Said()}");
+                Assert.Fail($"The game never won {winsFirst} level(s): {Said()}");
             Thread.Sleep(random.Next(MaxKillDelayMilliseconds));
             int seen = Wins(StoreFile.Read(Path.Combine(data, SqlitePreferenceStore.FileName)));
             if (child.HasExited)
