@@ -32,30 +32,7 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
         string content = OpenLevels(folder.File("content"));
         int workers = Environment.ProcessorCount;
         int[] caught = new int[workers];
-        var failures = new List<Exception>();
-        // Threads of their own: workers that wait on children would starve the pool that reads their output.
-        var threads = new Thread[workers];
-        for (int w = 0; w < workers; w++)
-        {
-            int worker = w;
-            threads[w] = new Thread(() =>
-            {
-                try
-                {
-                    caught[worker] = RunWorker(worker, workers, kills, folder, content);
-                }
-                catch (Exception e)
-                {
-                    lock (failures)
-                        failures.Add(e);
-                }
-            });
-            threads[w].Start();
-        }
-        foreach (var thread in threads)
-            thread.Join();
-        if (failures.Count > 0)
-            throw new AggregateException(failures);
+        KillWorkers.Run(workers, worker => caught[worker] = RunWorker(worker, workers, kills, folder, content));
         output.WriteLine($"{kills} kills on {workers} workers; {caught.Sum()} runs had won at least one level when they were killed.");
         // Kills that all landed before the first win would prove nothing.
         Assert.True(caught.Sum() > kills / 4, $"Only {caught.Sum()} of {kills} runs won a level before they were killed.");

@@ -51,32 +51,13 @@ public sealed class ShopKillTests
         using var folder = new TempFolder();
         string script = folder.File("shop.txt");
         File.WriteAllText(script, Script);
-        var failures = new List<Exception>();
         var drawn = new System.Collections.Concurrent.ConcurrentBag<int>();
-        var threads = new Thread[Workers];
-        for (int w = 0; w < Workers; w++)
+        KillWorkers.Run(Workers, worker =>
         {
-            int worker = w;
-            threads[w] = new Thread(() =>
-            {
-                try
-                {
-                    var random = new Random(worker);
-                    for (int kill = worker; kill < Kills; kill += Workers)
-                        drawn.Add(KillAndCheck(folder.File($"data-{kill}"), script, random));
-                }
-                catch (Exception e)
-                {
-                    lock (failures)
-                        failures.Add(e);
-                }
-            });
-            threads[w].Start();
-        }
-        foreach (var thread in threads)
-            thread.Join();
-        if (failures.Count > 0)
-            throw new AggregateException(failures);
+            var random = new Random(worker);
+            for (int kill = worker; kill < Kills; kill += Workers)
+                drawn.Add(KillAndCheck(folder.File($"data-{kill}"), script, random));
+        });
         // Kills that all landed before the first draw paid, or after the last, would prove little.
         Assert.True(drawn.Any(n => n > 0), "No run had won a skin when it was killed.");
         Assert.True(drawn.Any(n => n < 4), "Every run had won every skin when it was killed.");
