@@ -156,16 +156,17 @@ public sealed class PointerWindowTests
         var place = where();
         try
         {
-            // Twice alike, a moment apart: a screen still fading in changes from frame to frame, and the
-            // fade takes no taps.
-            int? last = null;
+            // Twice in a row, a moment apart: a fade passing through the colour is not yet the screen. Not
+            // the same pixel twice: on a loaded machine an animation in the probe's spot may move between any
+            // two captures for a long while.
+            bool before = false;
             WaitFor(() =>
             {
                 place = where();
                 shot = x.Capture();
-                int seen = At(shot, place, view);
-                bool settled = test(seen) && last == seen;
-                last = seen;
+                bool now = test(At(shot, place, view));
+                bool settled = now && before;
+                before = now;
                 if (!settled)
                     Thread.Sleep(SettleMilliseconds);
                 return settled ? what : null;
