@@ -14,6 +14,9 @@ public sealed class PlayRun : IDisposable
     /// <summary>Frames <see cref="Play"/> runs after the start, so that the level's objects have started.</summary>
     public const int SettleFrames = 2;
 
+    /// <summary>The longest <see cref="Play"/> waits for a following camera to come to rest, in frames.</summary>
+    public const int CameraSettleFrames = 300;
+
     const double GameSceneWaitSeconds = 10;
 
     readonly bool mOwnsHost;
@@ -112,11 +115,16 @@ public sealed class PlayRun : IDisposable
         mLevelStart = Now;
     }
 
-    /// <summary>Starts the level with this 0-based index and runs <see cref="SettleFrames"/> frames.</summary>
+    /// <summary>
+    /// Starts the level with this 0-based index and runs <see cref="SettleFrames"/> frames, and more while the
+    /// level's following camera glides to its place, so that a stroke is drawn on the view a player waits for.
+    /// </summary>
     public void Play(int index)
     {
         Start(index);
         Host.RunFrames(SettleFrames);
+        for (int i = 0; i < CameraSettleFrames && Manager.LevelCamera is { AtRest: false }; i++)
+            Host.RunFrame();
     }
 
     /// <summary>Draws the stroke, a frame per step; <paramref name="stopWalking"/> may end its walk early.</summary>

@@ -72,8 +72,12 @@ public sealed class Stroke
             if (stopWalking?.Invoke() == true)
                 break;
         }
+        // The finger stays on its world point, also while a following camera still moves the view.
         for (int i = 0; i < HoldFrames; i++)
+        {
+            input.FeedPointerMove(Camera.MainWorldToScreen(last));
             yield return last;
+        }
         input.FeedPointerUp();
         yield return last;
     }

@@ -51,7 +51,7 @@ public static class Candidates
             foreach (var dog in scan.Dogs)
                 AddShields(scan, list, hive, dog);
         }
-        list.RemoveAll(c => !Inside(c.Points));
+        list.RemoveAll(c => !Inside(scan, c.Points));
         return list;
     }
 
@@ -180,11 +180,12 @@ public static class Candidates
         return new Vector2(MathF.Round(level.X, 2), MathF.Round(level.Y, 2)) * LevelRun.LevelScale;
     }
 
-    static bool Inside(Vector2[] points)
+    static bool Inside(LevelScan scan, Vector2[] points)
     {
+        var half = LevelScan.ViewHalf + new Vector2(0f, 0.3f);
         foreach (var p in points)
         {
-            if (MathF.Abs(p.X) > LevelScan.ViewHalf.X || MathF.Abs(p.Y) > LevelScan.ViewHalf.Y + 0.3f)
+            if (!scan.InView(p, half))
                 return false;
         }
         return true;

@@ -24,10 +24,11 @@ public sealed class LevelProbe
             return;
         }
         Ink = level.LineLenghLimit;
-        Scan = new LevelScan(run);
-        if (Scan.Dogs.Count == 0)
+        var scan = new LevelScan(run);
+        Scan = scan;
+        if (scan.Dogs.Count == 0)
             Problems.Add($"level {number}: no dog in the level controller's player list");
-        if (Scan.Hives.Count == 0)
+        if (scan.Hives.Count == 0)
             Problems.Add($"level {number}: no hive in the level controller's beeSpawnLst, so no bee ever threatens the dogs");
         if (level.draw == null)
             Problems.Add($"level {number}: no drawing in the level controller's draw field, so the line can never finish");
@@ -41,18 +42,15 @@ public sealed class LevelProbe
             Hint = run.Hint!;
             foreach (var p in Hint)
             {
-                if (MathF.Abs(p.X) > ViewHalf.X || MathF.Abs(p.Y) > ViewHalf.Y)
+                if (!scan.InView(p, LevelScan.FullViewHalf))
                 {
                     Problems.Add($"level {number}: hint point ({p.X / LevelRun.LevelScale:0.##}, {p.Y / LevelRun.LevelScale:0.##}) lies outside the view");
                     break;
                 }
             }
         }
-        Useless = UselessStrokes(Scan);
+        Useless = UselessStrokes(scan);
     }
-
-    /// <summary>The view in world units: 720 by 1280 pixels at 100 pixels a unit.</summary>
-    static readonly Vector2 ViewHalf = new(3.6f, 6.4f);
 
     public int Number { get; }
 
@@ -79,7 +77,7 @@ public sealed class LevelProbe
         {
             for (float y = -6.0f; y <= 5.2f; y += 0.4f)
             {
-                var a = new Vector2(x, y);
+                var a = scan.ViewCentre + new Vector2(x, y);
                 if (!scan.CanStartAt(a) || !scan.CanStartAt(a + new Vector2(0.4f, 0f)))
                     continue;
                 float nearest = float.MaxValue;
@@ -100,7 +98,7 @@ public sealed class LevelProbe
             foreach (float side in new[] { 1.3f, -1.3f, 2.0f, -2.0f })
             {
                 float x = dog.X + side;
-                if (MathF.Abs(x) > 3.2f)
+                if (MathF.Abs(x - scan.ViewCentre.X) > 3.2f)
                     continue;
                 if (scan.FloorBelow(new Vector2(x, dog.Y + 0.5f)) is { } floor)
                 {

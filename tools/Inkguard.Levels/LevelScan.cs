@@ -14,12 +14,18 @@ public sealed class LevelScan
     /// <summary>The view's half size in world units, less a margin for the line's width.</summary>
     public static readonly Vector2 ViewHalf = new(3.5f, 6.3f);
 
+    /// <summary>The view's half size in world units: 720 by 1280 pixels at 100 pixels a unit.</summary>
+    public static readonly Vector2 FullViewHalf = new(3.6f, 6.4f);
+
     readonly PhysicsWorld mPhysics;
     readonly List<RaycastHit2D> mHits = new();
 
     public LevelScan(LevelRun run)
     {
         mPhysics = run.Context.Physics;
+        // A level with a following camera is drawn on the view the camera settled on, not the one at rest.
+        if (run.Context.FindObjectOfType<Camera>() is { } camera)
+            ViewCentre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         var level = run.Level!;
         foreach (var dog in level.player)
         {
@@ -49,6 +55,13 @@ public sealed class LevelScan
         Spots.Sort(static (a, b) => a.X.CompareTo(b.X));
     }
 
+    /// <summary>The middle of the view the stroke is drawn on, in world units.</summary>
+    public Vector2 ViewCentre { get; }
+
+    /// <summary>Whether a point lies within the view the stroke is drawn on, with this half size.</summary>
+    public bool InView(Vector2 point, Vector2 half) =>
+        MathF.Abs(point.X - ViewCentre.X) <= half.X && MathF.Abs(point.Y - ViewCentre.Y) <= half.Y;
+
     /// <summary>Where the dogs are, or will be: their centres and the landing places below teleporter exits, left to right.</summary>
     public List<Vector2> Spots { get; } = new();
 
@@ -63,7 +76,7 @@ public sealed class LevelScan
     /// </summary>
     public float? FloorBelow(Vector2 from)
     {
-        mPhysics.RaycastAll(from, new Vector2(from.X, -ViewHalf.Y - 1f), mHits);
+        mPhysics.RaycastAll(from, new Vector2(from.X, ViewCentre.Y - ViewHalf.Y - 1f), mHits);
         foreach (var hit in mHits)
         {
             var go = hit.GameObject;
@@ -79,7 +92,7 @@ public sealed class LevelScan
     /// <summary>Whether a stroke may start here: not on a no-draw zone or another solid object.</summary>
     public bool CanStartAt(Vector2 point)
     {
-        if (MathF.Abs(point.X) > ViewHalf.X || MathF.Abs(point.Y) > ViewHalf.Y)
+        if (!InView(point, ViewHalf))
             return false;
         var hit = mPhysics.OverlapPoint(point);
         return hit == null || (hit.GameObject.Tag != "nodraw" && hit.IsTrigger);

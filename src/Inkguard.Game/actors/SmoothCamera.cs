@@ -7,11 +7,17 @@ namespace Inkguard.Game;
 public sealed class SmoothCamera : Component
 {
     const float MinDampTime = 0.0001f;
+    // Closer and slower than this, the view no longer visibly moves.
+    const float RestDistance = 0.001f;
+    const float RestSpeed = 0.01f;
 
     public float dampTime = 0.15f;
     public Vector3 velocity = Vector3.Zero;
     public Transform? target;
     public float fixedY;
+
+    /// <summary>Whether the last frame left the camera at its destination and still; true until the first frame.</summary>
+    public bool AtRest { get; private set; } = true;
 
     protected override void Update()
     {
@@ -22,7 +28,9 @@ public sealed class SmoothCamera : Component
         float depth = camera.WorldToViewportPoint(aim).Z;
         var centre = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, depth));
         var destination = Transform.Position + new Vector3(aim.X - centre.X, fixedY - centre.Y, 0f - centre.Z);
-        Transform.Position = SmoothDamp(Transform.Position, destination, ref velocity, dampTime, Time.DeltaTime);
+        var position = SmoothDamp(Transform.Position, destination, ref velocity, dampTime, Time.DeltaTime);
+        Transform.Position = position;
+        AtRest = Vector3.DistanceSquared(position, destination) < RestDistance * RestDistance && velocity.LengthSquared() < RestSpeed * RestSpeed;
     }
 
     // A critically damped spring toward the goal (exponential decay approximated by a cubic); it never passes the goal.

@@ -157,6 +157,7 @@ public sealed partial class GameManager : Component
         level.Transform.LocalScale = new Vector3(LevelScale);
         level.Transform.Position = Vector3.Zero;
         _currentLevel = level;
+        AttachLevelCamera(level);
 
         var controller = level.GetComponent<LevelController>();
         if (controller == null)
@@ -188,6 +189,7 @@ public sealed partial class GameManager : Component
     /// <summary>Removes the loaded level (at the end of this frame) and forgets it.</summary>
     public void DestroyOldLevel()
     {
+        ReleaseLevelCamera();
         if (_currentLevel == null)
             return;
         var controller = CurrentController;

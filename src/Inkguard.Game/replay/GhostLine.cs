@@ -64,12 +64,16 @@ public sealed class GhostLine : Component
         var screen = best.StrokeScreenPoints();
         if (camera == null || screen.Count < 2)
             return;
+        // The finger's path as the screen showed it, carried by the camera: on a level whose camera glides to
+        // its place, it lies where the finger went once the view has settled, as it had when the win was drawn.
+        var eye = camera.Transform.Position;
         var points = new Vector3[screen.Count];
         for (int i = 0; i < screen.Count; i++)
-            points[i] = camera.ScreenToWorldPoint(new Vector3(screen[i], 0f)) with { Z = 0f };
+            points[i] = camera.ScreenToWorldPoint(new Vector3(screen[i], 0f)) with { Z = 0f } - eye;
         mGhost = new GameObject("GhostLine");
-        mGhost.Transform.SetParent(Transform);
+        mGhost.Transform.SetParent(camera.Transform, worldPositionStays: false);
         var line = mGhost.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
         line.StartWidth = line.EndWidth = Width;
         line.StartColor = line.EndColor = Ink;
         line.SortingLayer = SortingLayers.Line;

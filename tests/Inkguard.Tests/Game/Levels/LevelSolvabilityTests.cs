@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkguard.Engine;
 using Inkguard.Game;
 using Inkguard.Play;
 using Inkguard.Tests.Game.Core;
@@ -66,7 +67,9 @@ public sealed class LevelSolvabilityTests
     {
         using var run = Boot(number);
 
-        run.Draw(new Stroke(Array.ConvertAll(sUselessDashes[dash], run.ToWorld)));
+        // The corners are the view's: a level with a following camera may be drawn away from the origin.
+        var eye = Camera.Main!.Transform.Position;
+        run.Draw(new Stroke(Array.ConvertAll(sUselessDashes[dash], p => run.ToWorld(p) + new Vector2(eye.X, eye.Y))));
         Assert.True(run.Manager._isDrawnCompleted, $"level {number}: dash {dash} did not finish a line");
         var outcome = run.RunUntilDecided(DecideSeconds);
 
