@@ -26,7 +26,7 @@ public sealed class ShippedLevelsVerifyTests
     static readonly string[] sActors =
     {
         "Dog", "Hive", "Wall", "Platform", "Bomb", "Spider", "BlackHole", "Fan", "Ice", "Spike", "Box", "NoDraw",
-        "MovingPlatform", "MoveFollowTargetX", "Teleport",
+        "MovingPlatform", "MoveFollowTargetX", "Teleport", "SmoothCamera",
     };
 
     [Fact]
