@@ -18,7 +18,6 @@ internal static class ScreensBench
 
     public static int Run()
     {
-        GameArt.Prepare();
         var log = new EngineLog();
         var captured = new MemoryLogSink();
         log.AddSink(captured);

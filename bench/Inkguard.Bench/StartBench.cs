@@ -31,7 +31,7 @@ internal static class StartBench
                 Sound = false,
                 Director = probe,
                 Art = GameArt.TakeWindowArt,
-                ArtInBackground = () => GameArt.Stream(LoadingScreen.Sprites),
+                ArtInBackground = scale => GameArt.Stream(scale, LoadingScreen.Sprites),
             },
             services =>
             {

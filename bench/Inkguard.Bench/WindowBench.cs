@@ -40,7 +40,6 @@ internal static class WindowBench
         }
 
         var (contentRoot, playLevel, stroke) = ChooseLevel(level);
-        GameArt.Prepare();
         GameSounds.Prepare();
         var log = new EngineLog();
         var captured = new MemoryLogSink();

@@ -15,15 +15,17 @@ static class WindowRun
             stderr.WriteLine($"Inkguard: {problem}.");
             return CommandLine.NoDisplayExitCode;
         }
-        // A directed run plays no sound. The pictures (and the sounds to be heard) are made on the thread
-        // pool while the window opens.
+        // A directed run plays no sound; the sounds to be heard are made on the thread pool while the window opens.
         bool sound = director == null;
         // Pictures, a start level or a director go straight to the game scene; a player gets the loading
         // screen, behind which the art is drawn and uploaded a few sprites a frame.
         bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && (director?.OpensOnLoadingScreen ?? true);
         bool streamArt = loading && director == null;
-        if (!streamArt)
-            GameArt.Prepare();
+        // Pictures taken of the view (every director takes some) keep the look of the largest scale; a
+        // player's window picks its own once it is open, so only a capture's art is drawn while it opens.
+        bool capture = director != null || options.ScreenshotPath != null;
+        if (capture)
+            GameArt.Prepare(ViewScale.Largest);
         if (sound)
             GameSounds.Prepare();
         using var session = RunSession.Open(options, stderr, "window", quietAds: director != null);
@@ -41,8 +43,9 @@ static class WindowRun
             VSync = director == null,
             Sound = sound,
             GeometryStore = director == null ? session.Preferences : null,
+            RenderScale = capture ? ViewScale.Largest : 0f,
             Art = GameArt.TakeWindowArt,
-            ArtInBackground = streamArt ? () => GameArt.Stream(LoadingScreen.Sprites) : null,
+            ArtInBackground = streamArt ? scale => GameArt.Stream(scale, LoadingScreen.Sprites) : null,
         };
         return WindowHost.Run(windowOptions, services =>
         {

@@ -132,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             log.Warning($"Font at '{path}' could not be read: using the built-in font.");
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        FontAtlas.AddMipmaps(ref font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         mBrush.Font = font;
         mFontLoaded = true;

@@ -7,19 +7,19 @@ namespace Inkguard.Desktop;
 
 /// <summary>
 /// The off-screen picture of the 720x1280 view, kept at <see cref="Scale"/> times that size because render
-/// textures get no multisampling: scaling it down bilinearly smooths the edges instead.
+/// textures get no multisampling: scaling it down bilinearly smooths the edges instead (see <see cref="ViewScale"/>).
 /// Drawing between <see cref="Begin"/> and <see cref="End"/> is in logical pixels with y down.
 /// </summary>
 public sealed class ViewTarget : IDisposable
 {
-    public ViewTarget(int scale)
+    public ViewTarget(float scale)
     {
-        Scale = Math.Max(1, scale);
-        Target = Raylib.LoadRenderTexture(Screen.Width * Scale, Screen.Height * Scale);
+        Scale = MathF.Max(1f, scale);
+        Target = Raylib.LoadRenderTexture((int)MathF.Ceiling(Screen.Width * Scale), (int)MathF.Ceiling(Screen.Height * Scale));
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
     }
 
-    public int Scale { get; }
+    public float Scale { get; }
 
     public RenderTexture2D Target { get; }
 

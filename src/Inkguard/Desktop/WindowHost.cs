@@ -50,7 +50,8 @@ public static class WindowHost
         bool audioReady = options.Sound && Raylib.IsAudioDeviceReady();
         // Without a device some sound calls crash the native library: then no sound backend at all.
         var audio = audioReady ? new RaylibAudioBackend() : null;
-        var view = new ViewTarget(options.RenderScale);
+        float scale = options.RenderScale > 0f ? options.RenderScale : PickScale();
+        var view = new ViewTarget(scale);
         var renderer = new RaylibRenderer(view);
         var services = new WindowServices(renderer, audio, new ViewShake());
         EngineContext? context = null;
@@ -59,13 +60,14 @@ public static class WindowHost
             context = createEngine(services);
             if (!ReferenceEquals(context.Renderer, renderer))
                 context.Log.Warning("The engine was not given the window's renderer: the window shows nothing.");
+            context.Log.Info($"View drawn at {view.Target.Texture.Width}x{view.Target.Texture.Height}, its art at {view.Scale:0.##} pixels a logical pixel.");
             if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
             if (options.ArtInBackground != null)
-                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground());
+                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground(view.Scale));
             else
             {
-                renderer.LoadContentNow(context.Options.ContentRoot, context.Log, options.Art?.Invoke());
+                renderer.LoadContentNow(context.Options.ContentRoot, context.Log, options.Art?.Invoke(view.Scale));
                 ReleaseScratch();
             }
             return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
@@ -231,6 +233,12 @@ public static class WindowHost
         // A stray Escape does not end the game: only the window's own close button does.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+    }
+
+    static float PickScale()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return ViewScale.Pick(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     // The window where the player left it, when some monitor still shows that place.

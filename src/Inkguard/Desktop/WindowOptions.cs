@@ -18,8 +18,11 @@ public sealed class WindowOptions
     /// </summary>
     public IPreferenceStore? GeometryStore { get; init; }
 
-    /// <summary>The logical view is drawn at this multiple and scaled down, which smooths its edges.</summary>
-    public int RenderScale { get; init; } = 2;
+    /// <summary>
+    /// The logical view (and its art) is drawn at this multiple and scaled down, which smooths its edges;
+    /// 0 picks it from the window's and its monitor's size (<see cref="ViewScale"/>).
+    /// </summary>
+    public float RenderScale { get; init; }
 
     /// <summary>Frames per second to aim for; 0 runs unthrottled (for measuring).</summary>
     public int TargetFps { get; init; } = 60;
@@ -40,11 +43,11 @@ public sealed class WindowOptions
     /// <summary>When set, it plays the run instead of the window's mouse and keys (and the screenshot options are not read).</summary>
     public IWindowDirector? Director { get; init; }
 
-    /// <summary>The pictures to upload, as they are drawn, before the first frame, at <see cref="RenderScale"/>; null draws no sprites.</summary>
-    public Func<ArtStream>? Art { get; init; }
+    /// <summary>The pictures to upload, as they are drawn, before the first frame, drawn at the scale it is given (the view's); null draws no sprites.</summary>
+    public Func<float, ArtStream>? Art { get; init; }
 
     /// <summary>When set, the pictures come from here instead, while the run goes on: <see cref="Art"/> is not read.</summary>
-    public Func<ArtStream>? ArtInBackground { get; init; }
+    public Func<float, ArtStream>? ArtInBackground { get; init; }
 
     /// <summary>Where messages go that cannot wait for the engine's log (no display, a failed capture).</summary>
     public TextWriter Messages { get; init; } = Console.Error;

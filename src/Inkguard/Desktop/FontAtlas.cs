@@ -1,0 +1,37 @@
+using Inkguard.Art;
+using Raylib_cs;
+
+namespace Inkguard.Desktop;
+
+/// <summary>The font's glyph atlas given mipmaps made on the CPU, so that small text stays smooth.</summary>
+public static class FontAtlas
+{
+    /// <summary>
+    /// Replaces the font's texture by one with its mipmap levels. The software GL driver's own mipmaps cost
+    /// a tenth of a second before the first frame; these a few milliseconds.
+    /// </summary>
+    public static unsafe void AddMipmaps(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedGrayAlpha)
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int bytesPerPixel = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+            var chain = new byte[MipChain.Length(image.Width, image.Height, out int levels, bytesPerPixel)];
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * bytesPerPixel).CopyTo(chain);
+            MipChain.FillLevels(chain, image.Width, image.Height, bytesPerPixel);
+            Texture2D texture;
+            fixed (byte* pixels = chain)
+                texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format });
+            if (texture.Id == 0)
+                return;
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
