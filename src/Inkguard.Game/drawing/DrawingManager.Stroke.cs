@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Inkguard.Engine;
 
 namespace Inkguard.Game;
@@ -105,7 +106,7 @@ public sealed partial class DrawingManager
             else
             {
                 BuildOutline(releaseVariant: false);
-                pathPolygonCollider!.SetRibbon(newVerticies2);
+                pathPolygonCollider!.SetRibbon(CollectionsMarshal.AsSpan(newVerticies2));
                 pathPolygonCollider.SharedMaterial = material;
             }
         }
@@ -129,7 +130,7 @@ public sealed partial class DrawingManager
             {
                 newVerticies2.Clear();
                 BuildOutline(releaseVariant: true);
-                pathPolygonCollider!.SetRibbon(newVerticies2);
+                pathPolygonCollider!.SetRibbon(CollectionsMarshal.AsSpan(newVerticies2));
                 pathPolygonCollider.SharedMaterial = material;
             }
 

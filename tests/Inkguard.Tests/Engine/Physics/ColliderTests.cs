@@ -184,7 +184,7 @@ public sealed class ColliderTests
         // Five steps: the two straight ones merge, the one between the repeated points has no area, and
         // the two of the hairpin stay apart (their hull would fill the bend).
         Assert.Equal(3, kept);
-        Assert.Equal(ring, polygon.Points);
+        Assert.Equal(ring, polygon.RibbonOutline);
         Assert.True(polygon.OverlapPoint(new Vector2(-0.5f, 2.05f)));
         Assert.True(polygon.OverlapPoint(new Vector2(0.5f, 2.12f)));
         Assert.False(polygon.OverlapPoint(new Vector2(-0.5f, 2.2f)));

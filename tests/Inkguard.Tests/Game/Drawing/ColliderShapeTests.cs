@@ -22,7 +22,7 @@ public sealed class ColliderShapeTests
         var newest = draw.newVerticies[^1];
         int k = draw.newVerticies.Count;
         Assert.Equal(2 * k, ring.Count);
-        Assert.Equal(ring, polygon.Points);
+        Assert.Equal(ring, polygon.RibbonOutline);
         // The newest vertex: straight above and below, half the end width away.
         Assert.Equal(newest.X, ring[^1].X, 4);
         Assert.Equal(newest.Y + 0.15f, ring[^1].Y, 4);
@@ -107,7 +107,7 @@ public sealed class ColliderShapeTests
         reference.Transform.EulerZ = pose.EulerZ;
         reference.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var once = reference.AddComponent<PolygonCollider2D>();
-        once.SetRibbon(grown.Points);
+        once.SetRibbon(grown.RibbonOutline.ToArray());
 
         var expected = WorldOutlines(once);
         Assert.NotEmpty(expected);
