@@ -18,20 +18,22 @@ internal static class StrokeBench
     // Faster than the vertex spacing of 0.1, so every frame of a steady stroke adds a vertex.
     const float FingerStep = 0.12f;
 
-    /// <summary>Adding a vertex to the longest stroke: the 99th percentile in µs and the KiB allocated a frame.</summary>
-    public sealed record Figures(double LongestP99, double LongestKiB);
+    /// <summary>Adding a vertex to the longest stroke: the 99th percentile in µs and the bytes a frame allocated by our code and by the physics library.</summary>
+    public sealed record Figures(double LongestP99, double LongestOurBytes, double LongestLibraryBytes);
 
     public static Figures Run()
     {
         var growing = sMarks.Select(_ => new Samples()).ToArray();
         var resting = sMarks.Select(_ => new Samples()).ToArray();
-        var allocated = new long[sMarks.Length];
+        var ours = new long[sMarks.Length];
+        var library = new long[sMarks.Length];
         int misses = 0;
         // The first stroke warms the code up and is not counted.
         for (int stroke = -1; stroke < StrokeCount; stroke++)
         {
             bool counted = stroke >= 0;
             using var game = new BenchGame();
+            var physics = game.Run.Context.Physics;
             game.Play(BenchGame.CanvasLevel);
             // The game stops any line at 30 units, about 300 vertices: lifted here to reach the longer marks.
             game.Manager.lineLenghtLimitDrawing = float.MaxValue;
@@ -53,14 +55,17 @@ internal static class StrokeBench
                 {
                     int before = game.Vertices;
                     long bytes = GC.GetAllocatedBytesForCurrentThread();
+                    long libraryBytes = physics.LibraryAllocatedBytes;
                     double micros = TimedFrame(game);
-                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    libraryBytes = physics.LibraryAllocatedBytes - libraryBytes;
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes - libraryBytes;
                     if (!counted)
                         continue;
                     if (game.Vertices == before + 1)
                     {
                         growing[m].Add(micros);
-                        allocated[m] += bytes;
+                        ours[m] += bytes;
+                        library[m] += libraryBytes;
                     }
                     else
                         misses++;
@@ -71,14 +76,16 @@ internal static class StrokeBench
         Console.WriteLine($"Stroke extension on the canvas level, {StrokeCount} strokes after one to warm up, finger {FingerStep} units a frame (vertex spacing 0.1):");
         for (int m = 0; m < sMarks.Length; m++)
         {
-            Console.WriteLine($"  {sMarks[m],5} vertices   adding a vertex: {growing[m].Describe("µs")}, {allocated[m] / Math.Max(1, growing[m].Count) / 1024.0:F1} KiB allocated a frame");
+            int frames = Math.Max(1, growing[m].Count);
+            Console.WriteLine($"  {sMarks[m],5} vertices   adding a vertex: {growing[m].Describe("µs")}, allocated a frame: {ours[m] / (double)frames:F0} B ours, {library[m] / (double)frames:F0} B in the physics library");
             Console.WriteLine($"  {"",5}            finger at rest:  {resting[m].Describe("µs")}");
         }
         if (misses > 0)
             Console.WriteLine($"  ({misses} frames of the growing phase added no vertex, being frames without a physics step, and were left out)");
         WholeLevel();
         int longest = sMarks.Length - 1;
-        return new Figures(growing[longest].P99, allocated[longest] / Math.Max(1, growing[longest].Count) / 1024.0);
+        int longestFrames = Math.Max(1, growing[longest].Count);
+        return new Figures(growing[longest].P99, ours[longest] / (double)longestFrames, library[longest] / (double)longestFrames);
     }
 
     static double TimedFrame(BenchGame game)

@@ -24,7 +24,8 @@ internal static class SummaryBench
             ("Steady frame, busy level: bytes ours", Range(busy.Select(b => b.OurBytes), "F0", " B"), "0 B"),
             ("Steady frame, busy level: bytes in the library", Range(busy.Select(b => b.LibraryBytes), "F0", " B"), "at most 1 KB"),
             ("Adding a vertex to a 1000-vertex stroke: p99", $"{stroke.LongestP99:F0} µs", "at most 200 µs"),
-            ("Adding a vertex to a 1000-vertex stroke: allocated", $"{stroke.LongestKiB:F1} KiB", "0 B"),
+            ("Adding a vertex to a 1000-vertex stroke: bytes ours", $"{stroke.LongestOurBytes:F0} B", "0 B"),
+            ("Adding a vertex to a 1000-vertex stroke: bytes in the library", $"{stroke.LongestLibraryBytes:F0} B", "none (its new fixtures)"),
         };
         if (window != null && start != null)
         {

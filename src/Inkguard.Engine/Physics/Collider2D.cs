@@ -26,6 +26,7 @@ public abstract partial class Collider2D : Component
     internal List<ShapePiece> Pieces = new();
     internal List<ShapePiece>? NewPieces;
     internal List<ShapePiece>? SparePieces;
+    internal int ReservedPieces;
     internal bool ShapeDirty = true;
     internal bool AttachDirty = true;
     internal bool InWorld;
@@ -97,6 +98,16 @@ public abstract partial class Collider2D : Component
             rotation += t.LocalEulerZ;
         }
         return new Vector3(point.X, point.Y, rotation);
+    }
+
+    /// <summary>Makes room for a shape of this many pieces, from the builder's lists to the fixtures.</summary>
+    internal void ReservePieces(int pieces)
+    {
+        ReservedPieces = Math.Max(ReservedPieces, pieces);
+        Fixtures.EnsureCapacity(pieces);
+        Pieces.EnsureCapacity(pieces);
+        SparePieces ??= new List<ShapePiece>(pieces);
+        SparePieces.EnsureCapacity(pieces);
     }
 
     /// <summary>Asks for the shape to be rebuilt before the next step (after editing points in place).</summary>

@@ -288,6 +288,7 @@ internal sealed class PhysicsBody
             bool remapped = collider.ShapeFieldsChanged() || collider.PlacementChanged(Transform);
             if (!collider.ShapeDirty && !remapped && !reorder)
                 continue;
+            builder.EnsureCapacity(collider.ReservedPieces);
             builder.Begin(collider.Transform, Transform, remapped ? null : collider.Pieces);
             collider.BuildShape(builder);
             if (builder.Rejected > 0)
@@ -305,9 +306,9 @@ internal sealed class PhysicsBody
         if (reshaped)
         {
             if (removals > RebuildThreshold)
-                RebuildLibraryBody();
+                RebuildLibraryBody(builder);
             else
-                UpdateFixturesInPlace();
+                UpdateFixturesInPlace(builder);
             mMassDirty = true;
             ApplySettings();
         }
@@ -335,10 +336,10 @@ internal sealed class PhysicsBody
         return Math.Max(prefix, suffix);
     }
 
-    void UpdateFixturesInPlace()
+    void UpdateFixturesInPlace(ShapeBuilder builder)
     {
         foreach (var orphan in mOrphans)
-            Body.Remove(orphan);
+            RemoveFixture(orphan);
         mOrphans.Clear();
         bool reorder = mFixturesReordered && IsDynamic;
         foreach (var collider in Colliders)
@@ -365,7 +366,7 @@ internal sealed class PhysicsBody
                 for (int i = keep; i < collider.NewPieces.Count; i++)
                     fixtures.Add(CreateFixture(collider, collider.NewPieces[i]));
             }
-            AdoptNewPieces(collider);
+            AdoptNewPieces(collider, builder);
         }
         if (reorder)
             mFixturesReordered = false;
@@ -378,7 +379,7 @@ internal sealed class PhysicsBody
         if (!mFixturesReordered)
         {
             for (int i = start + count - 1; i >= start; i--)
-                Body.Remove(fixtures[i]);
+                RemoveFixture(fixtures[i]);
         }
         else
         {
@@ -389,23 +390,25 @@ internal sealed class PhysicsBody
             for (int i = all.Count - 1; i >= 0; i--)
             {
                 if (mRemoving.Contains(all[i]))
-                    Body.Remove(all[i]);
+                    RemoveFixture(all[i]);
             }
             mRemoving.Clear();
         }
         fixtures.RemoveRange(start, count);
     }
 
-    // The list given up is filled by the next build instead of a new one.
-    static void AdoptNewPieces(Collider2D collider)
+    // The list given up is filled by the next build instead of a new one, and the pieces it alone held
+    // by later builds.
+    static void AdoptNewPieces(Collider2D collider, ShapeBuilder builder)
     {
+        builder.TakeBack(collider.Pieces, collider.NewPieces!);
         collider.SparePieces = collider.Pieces;
         collider.Pieces = collider.NewPieces!;
         collider.NewPieces = null;
     }
 
     // A fresh body with every fixture built anew, carrying over motion and settings.
-    void RebuildLibraryBody()
+    void RebuildLibraryBody(ShapeBuilder builder)
     {
         var old = Body;
         mOrphans.Clear();
@@ -420,7 +423,7 @@ internal sealed class PhysicsBody
         foreach (var collider in Colliders)
         {
             if (collider.NewPieces != null)
-                AdoptNewPieces(collider);
+                AdoptNewPieces(collider, builder);
             collider.Fixtures.Clear();
             foreach (var piece in collider.Pieces)
                 collider.Fixtures.Add(CreateFixture(collider, piece));
@@ -432,6 +435,7 @@ internal sealed class PhysicsBody
 
     Fixture CreateFixture(Collider2D collider, ShapePiece piece)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Shape shape = piece.Kind switch
         {
             PieceKind.Circle => new CircleShape(piece.Radius, 1f) { Position = piece.Points[0].ToAether() },
@@ -439,17 +443,28 @@ internal sealed class PhysicsBody
             _ => new PolygonShape(ToVertices(piece.Points), 1f),
         };
         var fixture = Body.CreateFixture(shape);
+        mWorld.CountLibraryBytes(before);
         fixture.Tag = collider;
         mWorld.PrepareFixture(collider, fixture);
         return fixture;
     }
 
-    static Vertices ToVertices(Vector2[] points)
+    // The shapes copy the corners they are given.
+    Vertices ToVertices(Vector2[] points)
     {
-        var vertices = new Vertices(points.Length);
+        var vertices = mWorld.ScratchVertices;
+        vertices.Clear();
         foreach (var p in points)
             vertices.Add(p.ToAether());
         return vertices;
+    }
+
+    // What the library allocates to take a fixture out is its share, not ours.
+    void RemoveFixture(Fixture fixture)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Body.Remove(fixture);
+        mWorld.CountLibraryBytes(before);
     }
 
     public void Remove()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using World = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Inkguard.Engine;
@@ -38,8 +39,17 @@ public sealed partial class PhysicsWorld
 
     internal World Library { get; private set; }
 
-    /// <summary>Bytes the library allocated inside its steps so far (its continuous collision, mostly), to tell them from ours.</summary>
+    /// <summary>
+    /// Bytes the library allocated so far inside its steps (its continuous collision, mostly) and in making
+    /// and removing fixtures, to tell them from ours.
+    /// </summary>
     internal long LibraryAllocatedBytes { get; private set; }
+
+    /// <summary>Adds what this thread allocated since <paramref name="before"/> (its allocated-bytes count then) to the library's share.</summary>
+    internal void CountLibraryBytes(long before) => LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+    /// <summary>Corners handed to the library's shapes, which copy them.</summary>
+    internal Vertices ScratchVertices { get; } = new(8);
 
     internal EngineLog Log => mContext.Log;
 
@@ -70,7 +80,7 @@ public sealed partial class PhysicsWorld
             mBodies[i].ApplyScaledGravity(gravity);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Library.Step(deltaTime);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountLibraryBytes(before);
         for (int i = 0; i < mBodies.Count; i++)
             mBodies[i].PushPose();
         CollectEntries();

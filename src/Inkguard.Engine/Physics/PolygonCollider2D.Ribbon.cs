@@ -36,6 +36,24 @@ public sealed partial class PolygonCollider2D
     /// <summary>The ring last given to <see cref="SetRibbon"/> (without an odd last point); empty when the shape is not a ribbon.</summary>
     public IReadOnlyList<Vector2> RibbonOutline => mRibbonRing ??= new RibbonRing(this);
 
+    /// <summary>
+    /// Makes room for a ribbon of this many places along it (half its ring), so that one growing up to
+    /// them allocates nothing in the collider.
+    /// </summary>
+    public void ReserveRibbon(int places)
+    {
+        mBackSide.EnsureCapacity(places);
+        mForwardSide.EnsureCapacity(places);
+        mRibbonSteps.EnsureCapacity(places);
+        // A run of one step a piece at worst, as at a tight zigzag.
+        mRunEnds.EnsureCapacity(places);
+        mRunPieces.EnsureCapacity(places);
+        mRibbonPieces.EnsureCapacity(places);
+        mBuiltCounts.EnsureCapacity(places);
+        mSpareCounts.EnsureCapacity(places);
+        ReservePieces(places);
+    }
+
     bool IsRibbon => ReferenceEquals(mConvexPieces, mRibbonPieces) && ReferenceEquals(Points, mPiecesForPoints);
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Inkguard.Engine;
 
@@ -12,12 +13,23 @@ internal sealed class ShapePiece
         Radius = radius;
     }
 
-    public PieceKind Kind { get; }
+    public PieceKind Kind { get; private set; }
 
     /// <summary>Polygon corners (counter-clockwise), chain points, or the circle's centre alone.</summary>
     public Vector2[] Points { get; }
 
-    public float Radius { get; }
+    public float Radius { get; private set; }
+
+    /// <summary>Whether the collider's current pieces hold it (marked while the builder takes back the others).</summary>
+    public bool Held { get; set; }
+
+    /// <summary>Fills a piece no collider holds any more with a shape of as many points.</summary>
+    public void Refill(PieceKind kind, ReadOnlySpan<Vector2> points, float radius)
+    {
+        Kind = kind;
+        Radius = radius;
+        points.CopyTo(Points);
+    }
 
     public bool SameAs(ShapePiece other)
     {
@@ -57,10 +69,15 @@ internal sealed class ShapeBuilder
 
     readonly List<ShapePiece> mPieces = new();
     readonly List<Vector2> mScratch = new();
+    // Pieces of circles and polygons that no collider holds any more, by point count, to be filled anew.
+    readonly List<ShapePiece>[] mSpare = NewSpare();
     List<ShapePiece>? mBuilt;
     Vector2 mOrigin, mAxisX, mAxisY;
 
     public int PieceCount => mPieces.Count;
+
+    /// <summary>Makes room for a build of this many pieces.</summary>
+    public void EnsureCapacity(int pieces) => mPieces.EnsureCapacity(pieces);
 
     public int Rejected { get; private set; }
 
@@ -109,7 +126,7 @@ internal sealed class ShapeBuilder
             Rejected++;
             return;
         }
-        mPieces.Add(new ShapePiece(PieceKind.Circle, new[] { c }, r));
+        mPieces.Add(Piece(PieceKind.Circle, new ReadOnlySpan<Vector2>(in c), r));
     }
 
     /// <summary>Adds a convex polygon; one with more corners than the library takes is cut into a fan.</summary>
@@ -135,18 +152,18 @@ internal sealed class ShapeBuilder
         }
         if (mScratch.Count <= MaxPolygonVertices)
         {
-            mPieces.Add(new ShapePiece(PieceKind.Polygon, mScratch.ToArray(), 0f));
+            mPieces.Add(Piece(PieceKind.Polygon, CollectionsMarshal.AsSpan(mScratch), 0f));
             return;
         }
         // Fan from the first corner in runs that share their edges.
+        Span<Vector2> fan = stackalloc Vector2[MaxPolygonVertices];
         for (int start = 1; start < mScratch.Count - 1; start += MaxPolygonVertices - 2)
         {
             int end = Math.Min(start + MaxPolygonVertices - 2, mScratch.Count - 1);
-            var fan = new Vector2[end - start + 2];
             fan[0] = mScratch[0];
             for (int i = start; i <= end; i++)
                 fan[i - start + 1] = mScratch[i];
-            mPieces.Add(new ShapePiece(PieceKind.Polygon, fan, 0f));
+            mPieces.Add(Piece(PieceKind.Polygon, fan[..(end - start + 2)], 0f));
         }
     }
 
@@ -194,6 +211,48 @@ internal sealed class ShapeBuilder
         if (mScratch.Count < 2)
             return;
         mPieces.Add(new ShapePiece(PieceKind.Chain, mScratch.ToArray(), 0f));
+    }
+
+    // A spare piece of that many points filled anew, or a new one.
+    ShapePiece Piece(PieceKind kind, ReadOnlySpan<Vector2> points, float radius)
+    {
+        if (points.Length < mSpare.Length)
+        {
+            var spare = mSpare[points.Length];
+            if (spare.Count > 0)
+            {
+                var piece = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                piece.Refill(kind, points, radius);
+                return piece;
+            }
+        }
+        return new ShapePiece(kind, points.ToArray(), radius);
+    }
+
+    /// <summary>
+    /// Takes back the pieces of a collider's last build that its new build does not hold, once the
+    /// collider has moved on to the new one, so that later builds can fill them anew.
+    /// </summary>
+    public void TakeBack(List<ShapePiece> replaced, List<ShapePiece> current)
+    {
+        foreach (var piece in replaced)
+            piece.Held = false;
+        foreach (var piece in current)
+            piece.Held = true;
+        foreach (var piece in replaced)
+        {
+            if (!piece.Held && piece.Kind != PieceKind.Chain && piece.Points.Length < mSpare.Length)
+                mSpare[piece.Points.Length].Add(piece);
+        }
+    }
+
+    static List<ShapePiece>[] NewSpare()
+    {
+        var spare = new List<ShapePiece>[MaxPolygonVertices + 1];
+        for (int i = 0; i < spare.Length; i++)
+            spare[i] = new List<ShapePiece>();
+        return spare;
     }
 
     Vector2 Map(Vector2 p) => mOrigin + p.X * mAxisX + p.Y * mAxisY;

@@ -40,6 +40,13 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Makes room for this many positions, so that a line growing up to them allocates nothing.</summary>
+    public void EnsureCapacity(int positions)
+    {
+        mPositions.EnsureCapacity(positions);
+        mRunningLength.EnsureCapacity(positions);
+    }
+
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)mPositions.Count)

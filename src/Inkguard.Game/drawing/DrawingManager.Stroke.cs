@@ -41,6 +41,7 @@ public sealed partial class DrawingManager
         newVerticies2.Clear();
         posCount = 0;
         mouseHit = false;
+        ReserveStroke(pathLineRenderer, clone.GetComponent<PolygonCollider2D>()!);
 
         pathLineRenderer.PositionCount = 1;
         pathLineRenderer.SetPosition(0, LinePoint());
@@ -67,6 +68,32 @@ public sealed partial class DrawingManager
         centerOfMass = Vector2.Zero;
         this.PostEvent(EventID.StartDraw);
         mStartDraw = true;
+    }
+
+    // Room for the longest stroke the ink allows, in every list it grows, so that drawing it allocates
+    // nothing; a stroke without a limit gets room for MaxReservedVertices and grows by doubling past them.
+    void ReserveStroke(LineRenderer line, PolygonCollider2D polygon)
+    {
+        int room = StrokeRoom();
+        // The release point closes the collider vertices.
+        newVerticies.EnsureCapacity(room + 1);
+        newVerticies_.EnsureCapacity(room);
+        newVerticies2.EnsureCapacity(2 * room);
+        line.EnsureCapacity(room);
+        if (colliderType == ColliderTypeChoices.Polygon_Collider)
+            polygon.ReserveRibbon(room);
+    }
+
+    // Each vertex is more than verticesDistance from the one before, and the last may pass the limit by one.
+    int StrokeRoom()
+    {
+        float limit = GameManager.Instance?.lineLenghtLimitDrawing ?? 0f;
+        if (lenghLimit > 0f && (limit <= 0f || lenghLimit < limit))
+            limit = lenghLimit;
+        if (limit <= 0f || verticesDistance <= 0f)
+            return MaxReservedVertices;
+        float room = limit / verticesDistance + 2f;
+        return room < MaxReservedVertices ? (int)room + 1 : MaxReservedVertices;
     }
 
     // Out of the world at once, gone at the end of the frame.

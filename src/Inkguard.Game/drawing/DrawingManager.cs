@@ -15,6 +15,9 @@ public sealed partial class DrawingManager : Component
 
     internal const string PathNamePrefix = "Drawing";
 
+    // Room kept for a stroke whose ink has no limit: a few times the longest a level allows.
+    const int MaxReservedVertices = 2048;
+
     public LineRenderer? pathLineRenderer;
     public EdgeCollider2D? pathEdgeCollider;
     public PolygonCollider2D? pathPolygonCollider;
