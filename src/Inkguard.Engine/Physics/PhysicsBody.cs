@@ -288,7 +288,8 @@ internal sealed class PhysicsBody
             bool remapped = collider.ShapeFieldsChanged() || collider.PlacementChanged(Transform);
             if (!collider.ShapeDirty && !remapped && !reorder)
                 continue;
-            builder.EnsureCapacity(collider.ReservedPieces);
+            if (collider.ReservedPieces > 0)
+                builder.Reserve(collider.ReservedPieces, collider.Pieces.Count);
             builder.Begin(collider.Transform, Transform, remapped ? null : collider.Pieces);
             collider.BuildShape(builder);
             if (builder.Rejected > 0)
@@ -450,7 +451,7 @@ internal sealed class PhysicsBody
     }
 
     // The shapes copy the corners they are given.
-    Vertices ToVertices(Vector2[] points)
+    Vertices ToVertices(ReadOnlySpan<Vector2> points)
     {
         var vertices = mWorld.ScratchVertices;
         vertices.Clear();

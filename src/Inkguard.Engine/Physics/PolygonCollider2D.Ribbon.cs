@@ -22,16 +22,16 @@ public sealed partial class PolygonCollider2D
     RibbonRing? mRibbonRing;
 
     // The steps (Count 0 where a step is flat); the runs of steps merged into one piece (where each ends,
-    // its piece); and the pieces, newest steps first.
+    // whether it has a piece); and the pieces in the order of their runs, MaxPieceCorners places each.
     readonly List<RibbonStep> mRibbonSteps = new();
     readonly List<int> mRunEnds = new();
-    readonly List<Vector2[]?> mRunPieces = new();
+    readonly List<bool> mRunHasPiece = new();
+    readonly List<Vector2> mPieceCorners = new();
+    readonly List<int> mPieceCornerCounts = new();
     List<Vector2> mMerged = new(16);
     List<Vector2> mTrial = new(16);
-    readonly List<Vector2[]> mRibbonPieces = new();
     readonly List<Vector2> mQuad = new(4);
-    // Corner arrays of runs that were redone, by length, for the runs that replace them.
-    readonly List<Vector2[]>[] mSpareCorners = NewSpareCorners();
+    bool mRibbon;
 
     /// <summary>The ring last given to <see cref="SetRibbon"/> (without an odd last point); empty when the shape is not a ribbon.</summary>
     public IReadOnlyList<Vector2> RibbonOutline => mRibbonRing ??= new RibbonRing(this);
@@ -47,14 +47,24 @@ public sealed partial class PolygonCollider2D
         mRibbonSteps.EnsureCapacity(places);
         // A run of one step a piece at worst, as at a tight zigzag.
         mRunEnds.EnsureCapacity(places);
-        mRunPieces.EnsureCapacity(places);
-        mRibbonPieces.EnsureCapacity(places);
+        mRunHasPiece.EnsureCapacity(places);
+        mPieceCorners.EnsureCapacity(places * MaxPieceCorners);
+        mPieceCornerCounts.EnsureCapacity(places);
         mBuiltCounts.EnsureCapacity(places);
         mSpareCounts.EnsureCapacity(places);
         ReservePieces(places);
     }
 
-    bool IsRibbon => ReferenceEquals(mConvexPieces, mRibbonPieces) && ReferenceEquals(Points, mPiecesForPoints);
+    bool IsRibbon => mRibbon && ReferenceEquals(Points, mPiecesForPoints);
+
+    int RibbonPieceCount => mPieceCornerCounts.Count;
+
+    // The pieces run from the ring's start, the newest steps, to its middle.
+    ReadOnlySpan<Vector2> RibbonPiece(int piece)
+    {
+        int run = mPieceCornerCounts.Count - 1 - piece;
+        return CollectionsMarshal.AsSpan(mPieceCorners).Slice(run * MaxPieceCorners, mPieceCornerCounts[run]);
+    }
 
     /// <summary>
     /// Sets the shape to convex pieces along the outline of a ribbon (copied). The ring runs forward along
@@ -101,50 +111,33 @@ public sealed partial class PolygonCollider2D
         while (keptRuns < mRunEnds.Count && mRunEnds[keptRuns] < same)
             keptRuns++;
         int keptPieces = 0;
-        for (int r = 0; r < mRunPieces.Count; r++)
+        for (int r = 0; r < keptRuns; r++)
         {
-            if (mRunPieces[r] is not { } piece)
-                continue;
-            if (r < keptRuns)
+            if (mRunHasPiece[r])
                 keptPieces++;
-            else
-                mSpareCorners[piece.Length].Add(piece);
         }
         mRunEnds.RemoveRange(keptRuns, mRunEnds.Count - keptRuns);
-        mRunPieces.RemoveRange(keptRuns, mRunPieces.Count - keptRuns);
-        // The pieces run from the ring's start (the newest steps), so the kept ones are the last.
-        mRibbonPieces.RemoveRange(0, mRibbonPieces.Count - keptPieces);
+        mRunHasPiece.RemoveRange(keptRuns, mRunHasPiece.Count - keptRuns);
+        mPieceCornerCounts.RemoveRange(keptPieces, mPieceCornerCounts.Count - keptPieces);
+        CollectionsMarshal.SetCount(mPieceCorners, keptPieces * MaxPieceCorners);
         int start = keptRuns > 0 ? mRunEnds[^1] : 0;
-        int firstNew = mRunPieces.Count;
         while (start < steps)
         {
-            int end = MergeRun(start, steps, out var piece);
+            int end = MergeRun(start, steps, out bool hasPiece);
             mRunEnds.Add(end);
-            mRunPieces.Add(piece);
+            mRunHasPiece.Add(hasPiece);
             start = end;
         }
-        int added = 0;
-        for (int r = firstNew; r < mRunPieces.Count; r++)
-        {
-            if (mRunPieces[r] != null)
-                added++;
-        }
-        CollectionsMarshal.SetCount(mRibbonPieces, mRibbonPieces.Count + added);
-        var pieces = CollectionsMarshal.AsSpan(mRibbonPieces);
-        pieces[..keptPieces].CopyTo(pieces[added..]);
-        for (int r = mRunPieces.Count - 1, at = 0; r >= firstNew; r--)
-        {
-            if (mRunPieces[r] is { } piece)
-                pieces[at++] = piece;
-        }
+        // The kept pieces are the last in the build's order.
         mStableTail = IsRibbon ? Math.Min(keptPieces, mStableTail) : 0;
 
         Points = sRibbonPoints;
         mBuiltPoints = sRibbonPoints;
-        mConvexPieces = mRibbonPieces;
+        mRibbon = true;
+        mConvexPieces = null;
         mPiecesForPoints = sRibbonPoints;
         ShapeDirty = true;
-        return mRibbonPieces.Count;
+        return RibbonPieceCount;
     }
 
     // How many places from the middle of the ribbon outwards have the same two points in the ring.
@@ -160,12 +153,12 @@ public sealed partial class PolygonCollider2D
     }
 
     // The run of steps from start: the hull grows step by step while it stays a valid piece close to the
-    // steps' own area. Returns the step after the run; the piece is null for a flat step alone.
-    int MergeRun(int start, int steps, out Vector2[]? piece)
+    // steps' own area. Returns the step after the run; a flat step alone has no piece.
+    int MergeRun(int start, int steps, out bool hasPiece)
     {
-        piece = null;
         var first = mRibbonSteps[start];
-        if (first.Count == 0)
+        hasPiece = first.Count > 0;
+        if (!hasPiece)
             return start + 1;
         mMerged.Clear();
         first.AddCorners(mMerged);
@@ -186,32 +179,11 @@ public sealed partial class PolygonCollider2D
             covered = withNext;
             end++;
         }
-        piece = Corners(mMerged);
+        int at = mPieceCorners.Count;
+        CollectionsMarshal.SetCount(mPieceCorners, at + MaxPieceCorners);
+        mMerged.CopyTo(CollectionsMarshal.AsSpan(mPieceCorners).Slice(at, mMerged.Count));
+        mPieceCornerCounts.Add(mMerged.Count);
         return end;
-    }
-
-    // The corners in an array, a spare one of that length when there is one.
-    Vector2[] Corners(List<Vector2> corners)
-    {
-        var spares = mSpareCorners[corners.Count];
-        Vector2[] array;
-        if (spares.Count > 0)
-        {
-            array = spares[^1];
-            spares.RemoveAt(spares.Count - 1);
-        }
-        else
-            array = new Vector2[corners.Count];
-        corners.CopyTo(array);
-        return array;
-    }
-
-    static List<Vector2[]>[] NewSpareCorners()
-    {
-        var spares = new List<Vector2[]>[MaxPieceCorners + 1];
-        for (int i = 0; i < spares.Length; i++)
-            spares[i] = new List<Vector2[]>();
-        return spares;
     }
 
     // One step's hull: three or four corners, counter-clockwise; none when the step is flat.

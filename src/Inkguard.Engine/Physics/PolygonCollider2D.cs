@@ -27,23 +27,27 @@ public sealed partial class PolygonCollider2D : Collider2D
     List<int> mBuiltCounts = new();
     List<int> mSpareCounts = new();
 
-    /// <summary>Pieces the collider consists of, in the object's local space, before the offset.</summary>
-    internal IReadOnlyList<Vector2[]> LocalPieces
+    // How many pieces the collider consists of now: the ribbon's, the given ones, or those of the ring.
+    // The stable tail only holds while the pieces are the ribbon's or the given ones.
+    int LocalPieceCount()
     {
-        get
+        if (IsRibbon)
+            return RibbonPieceCount;
+        if (mConvexPieces != null && ReferenceEquals(Points, mPiecesForPoints))
+            return mConvexPieces.Count;
+        mRibbon = false;
+        mConvexPieces = null;
+        mStableTail = 0;
+        if (mDecomposed == null || !ReferenceEquals(mDecomposedFrom, Points))
         {
-            if (mConvexPieces != null && ReferenceEquals(Points, mPiecesForPoints))
-                return mConvexPieces;
-            mConvexPieces = null;
-            mStableTail = 0;
-            if (mDecomposed == null || !ReferenceEquals(mDecomposedFrom, Points))
-            {
-                mDecomposed = PolygonDecomposer.Decompose(Points);
-                mDecomposedFrom = Points;
-            }
-            return mDecomposed;
+            mDecomposed = PolygonDecomposer.Decompose(Points);
+            mDecomposedFrom = Points;
         }
+        return mDecomposed.Count;
     }
+
+    // A piece in the object's local space, before the offset; after LocalPieceCount.
+    ReadOnlySpan<Vector2> LocalPiece(int piece) => IsRibbon ? RibbonPiece(piece) : (mConvexPieces ?? mDecomposed!)[piece];
 
     /// <summary>Replaces the ring of points (copied).</summary>
     public void SetPoints(IReadOnlyList<Vector2> points)
@@ -111,6 +115,7 @@ public sealed partial class PolygonCollider2D : Collider2D
 
     void UsePieces(List<Vector2[]> pieces)
     {
+        mRibbon = false;
         mConvexPieces = pieces;
         mPiecesForPoints = Points;
         RefreshShape();
@@ -118,8 +123,8 @@ public sealed partial class PolygonCollider2D : Collider2D
 
     internal override void BuildShape(ShapeBuilder builder)
     {
-        var pieces = LocalPieces;
-        int tail = Math.Min(mStableTail, Math.Min(pieces.Count, mBuiltCounts.Count));
+        int pieceCount = LocalPieceCount();
+        int tail = Math.Min(mStableTail, Math.Min(pieceCount, mBuiltCounts.Count));
         int tailBuilt = 0;
         for (int i = mBuiltCounts.Count - tail; i < mBuiltCounts.Count; i++)
             tailBuilt += mBuiltCounts[i];
@@ -128,9 +133,9 @@ public sealed partial class PolygonCollider2D : Collider2D
         var counts = mSpareCounts;
         counts.Clear();
         Span<Vector2> moved = stackalloc Vector2[8];
-        for (int p = 0; p < pieces.Count - tail; p++)
+        for (int p = 0; p < pieceCount - tail; p++)
         {
-            var piece = pieces[p];
+            var piece = LocalPiece(p);
             var target = piece.Length <= moved.Length ? moved[..piece.Length] : new Vector2[piece.Length];
             for (int i = 0; i < piece.Length; i++)
                 target[i] = piece[i] + Offset;
@@ -146,7 +151,7 @@ public sealed partial class PolygonCollider2D : Collider2D
         }
         mSpareCounts = mBuiltCounts;
         mBuiltCounts = counts;
-        mStableTail = pieces.Count;
+        mStableTail = pieceCount;
     }
 
     internal override void ForgetCachedShape()

@@ -6,40 +6,46 @@ namespace Inkguard.Engine;
 /// <summary>One convex piece of a collider in its body's frame, ready to become a fixture.</summary>
 internal sealed class ShapePiece
 {
-    public ShapePiece(PieceKind kind, Vector2[] points, float radius)
+    Vector2[] mPoints;
+    int mCount;
+
+    /// <summary>A piece with room for <paramref name="capacity"/> points, so that it can be filled anew with another shape.</summary>
+    public ShapePiece(PieceKind kind, ReadOnlySpan<Vector2> points, float radius, int capacity = 0)
     {
-        Kind = kind;
-        Points = points;
-        Radius = radius;
+        mPoints = new Vector2[Math.Max(capacity, points.Length)];
+        Refill(kind, points, radius);
     }
 
     public PieceKind Kind { get; private set; }
 
     /// <summary>Polygon corners (counter-clockwise), chain points, or the circle's centre alone.</summary>
-    public Vector2[] Points { get; }
+    public ReadOnlySpan<Vector2> Points => new(mPoints, 0, mCount);
 
     public float Radius { get; private set; }
+
+    /// <summary>How many points the piece can take when it is filled anew.</summary>
+    public int Capacity => mPoints.Length;
 
     /// <summary>Whether the collider's current pieces hold it (marked while the builder takes back the others).</summary>
     public bool Held { get; set; }
 
-    /// <summary>Fills a piece no collider holds any more with a shape of as many points.</summary>
     public void Refill(PieceKind kind, ReadOnlySpan<Vector2> points, float radius)
     {
         Kind = kind;
         Radius = radius;
-        points.CopyTo(Points);
+        points.CopyTo(mPoints);
+        mCount = points.Length;
     }
 
     public bool SameAs(ShapePiece other)
     {
         if (ReferenceEquals(this, other))
             return true;
-        if (Kind != other.Kind || Radius != other.Radius || Points.Length != other.Points.Length)
+        if (Kind != other.Kind || Radius != other.Radius || mCount != other.mCount)
             return false;
-        for (int i = 0; i < Points.Length; i++)
+        for (int i = 0; i < mCount; i++)
         {
-            if (Points[i] != other.Points[i])
+            if (mPoints[i] != other.mPoints[i])
                 return false;
         }
         return true;
@@ -63,21 +69,30 @@ internal sealed class ShapeBuilder
     public const float MinSpacing = 0.005f;
     public const float MinArea = 1e-5f;
     const int MaxPolygonVertices = 8;
+    const int SpareForRedone = 8;
 
     /// <summary>A corner turning by less than this (its sine, about 0.06 degrees) counts as straight.</summary>
     const float StraightSine = 1e-3f;
 
     readonly List<ShapePiece> mPieces = new();
     readonly List<Vector2> mScratch = new();
-    // Pieces of circles and polygons that no collider holds any more, by point count, to be filled anew.
-    readonly List<ShapePiece>[] mSpare = NewSpare();
+    // Pieces that no collider holds any more, each with room for a polygon, to be filled anew.
+    readonly List<ShapePiece> mSpare = new();
     List<ShapePiece>? mBuilt;
     Vector2 mOrigin, mAxisX, mAxisY;
 
     public int PieceCount => mPieces.Count;
 
-    /// <summary>Makes room for a build of this many pieces.</summary>
-    public void EnsureCapacity(int pieces) => mPieces.EnsureCapacity(pieces);
+    /// <summary>
+    /// Makes room for a collider growing to this many pieces that holds <paramref name="held"/> now: in the
+    /// build's list, and in spare pieces for those still to come and for a few redone at each build.
+    /// </summary>
+    public void Reserve(int pieces, int held)
+    {
+        mPieces.EnsureCapacity(pieces);
+        for (int spare = pieces - held + SpareForRedone; mSpare.Count < spare;)
+            mSpare.Add(new ShapePiece(PieceKind.Polygon, ReadOnlySpan<Vector2>.Empty, 0f, MaxPolygonVertices));
+    }
 
     public int Rejected { get; private set; }
 
@@ -210,24 +225,20 @@ internal sealed class ShapeBuilder
             return;
         if (mScratch.Count < 2)
             return;
-        mPieces.Add(new ShapePiece(PieceKind.Chain, mScratch.ToArray(), 0f));
+        mPieces.Add(Piece(PieceKind.Chain, CollectionsMarshal.AsSpan(mScratch), 0f));
     }
 
-    // A spare piece of that many points filled anew, or a new one.
+    // A spare piece filled anew, or a new one.
     ShapePiece Piece(PieceKind kind, ReadOnlySpan<Vector2> points, float radius)
     {
-        if (points.Length < mSpare.Length)
+        if (points.Length <= MaxPolygonVertices && mSpare.Count > 0)
         {
-            var spare = mSpare[points.Length];
-            if (spare.Count > 0)
-            {
-                var piece = spare[^1];
-                spare.RemoveAt(spare.Count - 1);
-                piece.Refill(kind, points, radius);
-                return piece;
-            }
+            var piece = mSpare[^1];
+            mSpare.RemoveAt(mSpare.Count - 1);
+            piece.Refill(kind, points, radius);
+            return piece;
         }
-        return new ShapePiece(kind, points.ToArray(), radius);
+        return new ShapePiece(kind, points, radius, points.Length <= MaxPolygonVertices ? MaxPolygonVertices : 0);
     }
 
     /// <summary>
@@ -242,17 +253,9 @@ internal sealed class ShapeBuilder
             piece.Held = true;
         foreach (var piece in replaced)
         {
-            if (!piece.Held && piece.Kind != PieceKind.Chain && piece.Points.Length < mSpare.Length)
-                mSpare[piece.Points.Length].Add(piece);
+            if (!piece.Held && piece.Capacity == MaxPolygonVertices)
+                mSpare.Add(piece);
         }
-    }
-
-    static List<ShapePiece>[] NewSpare()
-    {
-        var spare = new List<ShapePiece>[MaxPolygonVertices + 1];
-        for (int i = 0; i < spare.Length; i++)
-            spare[i] = new List<ShapePiece>();
-        return spare;
     }
 
     Vector2 Map(Vector2 p) => mOrigin + p.X * mAxisX + p.Y * mAxisY;
