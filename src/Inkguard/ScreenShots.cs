@@ -20,6 +20,7 @@ sealed class ScreenShots(string folder) : IWindowDirector
     const int ShownReward = 57;
     // Not the remote rating level (3), whose win opens the rating popup.
     const int GhostLevel = 1;
+    const int ColourSafeLevelNumber = 35;
 
     public float FrameTime => HeadlessHost.DefaultFrameTime;
 
@@ -113,6 +114,9 @@ sealed class ScreenShots(string folder) : IWindowDirector
         yield return Shot("help");
         help.SetOpen(false);
 
+        foreach (var frame in ColourSafeLevel(context, manager))
+            yield return frame;
+
         navigation.HomeClick();
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
@@ -167,6 +171,33 @@ sealed class ScreenShots(string folder) : IWindowDirector
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
         yield return Shot("reward-coins");
+    }
+
+    // A level with bees, spikes and no-draw zones in the colour-safe palette: the zones before the line, the
+    // bees and spikes in the countdown, the stars of its win. A content folder without it shows its first level.
+    IEnumerable<string?> ColourSafeLevel(EngineContext context, GameManager manager)
+    {
+        int index = LevelCatalogue.Of(context.Templates.ContentRoot).Contains(ColourSafeLevelNumber) ? ColourSafeLevelNumber - 1 : 0;
+        context.Preferences.SetInt(Switches.COLOUR_SAFE, 1);
+        var navigation = UINavigation.Instance!;
+        navigation.StartLevelNow(index);
+        foreach (var frame in Settle(context, SettleSeconds))
+            yield return frame;
+        yield return Shot("colour-safe-start");
+        if (RunningLevel.Controller(manager) is { } level && RunningLevel.HintStroke(level) is { } hint)
+        {
+            foreach (var _ in new Stroke(hint).Frames(context))
+                yield return null;
+        }
+        foreach (var frame in Settle(context, 3f))
+            yield return frame;
+        yield return Shot("colour-safe");
+        while (manager.gameStage == GameStage.playing)
+            yield return null;
+        foreach (var frame in Settle(context, 1f + StarsSeconds))
+            yield return frame;
+        yield return Shot("colour-safe-result");
+        context.Preferences.SetInt(Switches.COLOUR_SAFE, 0);
     }
 
     static IEnumerable<string?> Settle(EngineContext context, double seconds) => LevelShots.Wait(context, seconds);

@@ -97,7 +97,8 @@ public static class GameScene
         foreach (var (key, button, caption, icon) in (ReadOnlySpan<(string, string, string, string)>)[
             (Switches.GHOST_LINE, "GhostLineButton", "GHOST LINE", "button_ghost"),
             (Switches.REDUCED_MOTION, "ReducedMotionButton", "CALM MOTION", "button_motion"),
-            (Switches.PAUSE_ON_FOCUS_LOSS, "FocusPauseButton", "AUTO PAUSE", "button_pause")])
+            (Switches.PAUSE_ON_FOCUS_LOSS, "FocusPauseButton", "AUTO PAUSE", "button_pause"),
+            (Switches.COLOUR_SAFE, "ColourSafeButton", "COLOUR SAFE", "button_colour")])
         {
             var row = SettingPanel.AddSwitch(setting, button, caption, icon);
             extras.rows.Add((key, row.Knob));

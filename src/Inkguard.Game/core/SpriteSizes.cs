@@ -24,6 +24,11 @@ public static class SpriteSizes
     /// <summary>A locked skin's silhouette in the shop.</summary>
     public static string LockedSkin(int skin) => "skin_locked_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The sprites with a second picture for the colour-safe palette, named with <see cref="ColourSafeSuffix"/>.</summary>
+    public static readonly IReadOnlyList<string> ColourSafe = ["bee_0", "bee_1", "nodraw", "ink_bar_fill", "star_off", "star_small_off", "star_big_off"];
+
+    public const string ColourSafeSuffix = "_safe";
+
     static readonly Dictionary<string, Vector2> sSizes = Build();
 
     /// <summary>Every sprite name with its size.</summary>
@@ -128,8 +133,6 @@ public static class SpriteSizes
         Add("button_prev_page", 100, 100);
         Add("button_next_page", 100, 100);
         Add("button_add_coin", 64, 64);
-        foreach (string name in (ReadOnlySpan<string>)["ghost", "motion", "pause"])
-            Add("button_" + name, 110, 110);
         foreach (string name in (ReadOnlySpan<string>)["music", "sound", "vibrate"])
         {
             Add("button_" + name, 110, 110);
@@ -138,6 +141,10 @@ public static class SpriteSizes
         Add("button_wide_green", 300, 110);
         Add("button_wide_orange", 300, 110);
         Add("button_wide_blue", 300, 110);
+        foreach (string name in (ReadOnlySpan<string>)["ghost", "motion", "pause", "colour"])
+            Add("button_" + name, 110, 110);
+        foreach (string name in ColourSafe)
+            sizes.Add(name + ColourSafeSuffix, sizes[name]);
         return sizes;
     }
 }

@@ -17,6 +17,12 @@ public static class Switches
     /// <summary>Play pauses while the window is in the background or minimised. On unless set.</summary>
     public const string PAUSE_ON_FOCUS_LOSS = "pause_on_focus_loss";
 
+    /// <summary>
+    /// Bees, the ink bar, unlit stars and no-draw zones in colours that stay apart under the common
+    /// colour-vision deficiencies (the window swaps their pictures). Off unless set.
+    /// </summary>
+    public const string COLOUR_SAFE = "colour_safe";
+
     public static bool IsOn(IPreferenceStore store, string key) => store.GetInt(key, DefaultOf(key) ? 1 : 0) > 0;
 
     static bool DefaultOf(string key) => key is GHOST_LINE or PAUSE_ON_FOCUS_LOSS;

@@ -10,7 +10,7 @@ public static class LoadingScreen
 
     /// <summary>The pictures the loading screen shows, which the window draws before all others.</summary>
     public static readonly IReadOnlyCollection<string> Sprites =
-        new HashSet<string>(StringComparer.Ordinal) { "background", "panel_ribbon", "figure_0_idle", "figure_0_blink", "figure_shadow", "ink_bar_frame", "ink_bar_fill" };
+        new HashSet<string>(StringComparer.Ordinal) { "background", "panel_ribbon", "figure_0_idle", "figure_0_blink", "figure_shadow", "ink_bar_frame", "ink_bar_fill", "ink_bar_fill" + SpriteSizes.ColourSafeSuffix };
     const float BarY = 300f;
 
     public static void Build(EngineContext context)

@@ -17,6 +17,9 @@ public sealed class Setting : Component
     public Image? musicImg;
     public Image? soundImg;
     public Image? vibrateImg;
+    public Image? musicIcon;
+    public Image? soundIcon;
+    public Image? vibrateIcon;
     public string onSpr = "";
     public string offSpr = "";
     public GameObject? RatePopup;
@@ -41,9 +44,9 @@ public sealed class Setting : Component
             Store.SetInt(Data.IS_MUSIC_ON, 1);
         Progress.SetIfAbsent(Store, Data.IS_VIBRATE_ON, 1);
         RatePopup?.SetActive(false);
-        ShowSwitch(musicImg, Store.GetInt(Data.IS_MUSIC_ON) > 0);
-        ShowSwitch(soundImg, Store.GetInt(Data.IS_SOUND_ON) > 0);
-        ShowSwitch(vibrateImg, Store.GetInt(Data.IS_VIBRATE_ON) > 0);
+        ShowSwitch(musicImg, musicIcon, Store.GetInt(Data.IS_MUSIC_ON) > 0);
+        ShowSwitch(soundImg, soundIcon, Store.GetInt(Data.IS_SOUND_ON) > 0);
+        ShowSwitch(vibrateImg, vibrateIcon, Store.GetInt(Data.IS_VIBRATE_ON) > 0);
     }
 
     protected override void OnEnable() => RateButton?.SetActive(false);
@@ -51,7 +54,7 @@ public sealed class Setting : Component
     public void MusicClick()
     {
         Sounds?.SoundButtonClick();
-        bool on = Toggle(Data.IS_MUSIC_ON, musicImg);
+        bool on = Toggle(Data.IS_MUSIC_ON, musicImg, musicIcon);
         SetMusic(on);
         if (!on)
             SoundController.StopBackgroundSound();
@@ -60,7 +63,7 @@ public sealed class Setting : Component
     public void SoundClick()
     {
         Sounds?.SoundButtonClick();
-        bool on = Toggle(Data.IS_SOUND_ON, soundImg);
+        bool on = Toggle(Data.IS_SOUND_ON, soundImg, soundIcon);
         SetSound(on);
         if (!on)
             SoundController.StopSoundEffect();
@@ -74,7 +77,7 @@ public sealed class Setting : Component
         if (on)
             Vibration.Vibrate(VibrateMilliseconds);
         Store.SetInt(Data.IS_VIBRATE_ON, on ? 1 : 0);
-        ShowSwitch(vibrateImg, on);
+        ShowSwitch(vibrateImg, vibrateIcon, on);
     }
 
     /// <summary>A tap on the panel outside its controls clicks; on the background itself it also closes the panel.</summary>
@@ -107,18 +110,26 @@ public sealed class Setting : Component
     }
 
     // Stores the switch inverted, as 1 or 0 (a value of 0 or less was off), and shows it.
-    bool Toggle(string key, Image? icon)
+    bool Toggle(string key, Image? knob, Image? icon)
     {
         bool on = Store.GetInt(key) <= 0;
         Store.SetInt(key, on ? 1 : 0);
-        ShowSwitch(icon, on);
+        ShowSwitch(knob, icon, on);
         return on;
     }
 
-    void ShowSwitch(Image? image, bool on)
+    // The knob, and the row's icon in its slashed look while off.
+    void ShowSwitch(Image? knob, Image? icon, bool on)
     {
-        if (image != null)
-            image.Sprite = on ? onSpr : offSpr;
+        if (knob != null)
+            knob.Sprite = on ? onSpr : offSpr;
+        if (icon == null)
+            return;
+        bool shownOff = icon.Sprite.EndsWith(SettingPanel.OffIconSuffix, StringComparison.Ordinal);
+        if (on && shownOff)
+            icon.Sprite = icon.Sprite[..^SettingPanel.OffIconSuffix.Length];
+        else if (!on && !shownOff)
+            icon.Sprite += SettingPanel.OffIconSuffix;
     }
 
     static void SetMusic(bool on)

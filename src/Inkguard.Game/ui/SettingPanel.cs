@@ -18,7 +18,10 @@ public static class SettingPanel
     static readonly Vector2 IconSize = new(88f, 88f);
     static readonly Vector2 ToggleSize = SpriteSizes.Of(OnSprite) * 1.15f;
 
-    public sealed record Switch(Button Toggle, Image Knob);
+    /// <summary>Ends the name of a row icon's switched-off look (a slashed icon on slate).</summary>
+    public const string OffIconSuffix = "_off";
+
+    public sealed record Switch(Button Toggle, Image Knob, Image Icon);
 
     public sealed class Parts(GameObject root, Transform card, Setting setting, Button closeButton, Button background)
     {
@@ -52,12 +55,15 @@ public static class SettingPanel
         var music = AddSwitch(parts, "MusicButton", "MUSIC", "button_music");
         music.Toggle.OnClick.AddListener(setting.MusicClick);
         setting.musicImg = music.Knob;
+        setting.musicIcon = music.Icon;
         var sound = AddSwitch(parts, "SoundButton", "SOUND", "button_sound");
         sound.Toggle.OnClick.AddListener(setting.SoundClick);
         setting.soundImg = sound.Knob;
+        setting.soundIcon = sound.Icon;
         var vibrate = AddSwitch(parts, "VibrateButton", "VIBRATION", "button_vibrate");
         vibrate.Toggle.OnClick.AddListener(setting.VibrateClick);
         setting.vibrateImg = vibrate.Knob;
+        setting.vibrateIcon = vibrate.Icon;
         // Left shown, so that the switches' keys exist from the launch on; the navigation hides it at its start.
         return parts;
     }
@@ -67,12 +73,12 @@ public static class SettingPanel
     {
         float y = FirstRowY - parts.Switches.Count * RowGap;
         var row = UINodes.Group(parts.Card, buttonName + "Row", new(0f, y)).Transform;
-        UINodes.Picture(row, "Icon", iconSprite, new(-200f, 0f), IconSize);
+        var icon = UINodes.Picture(row, "Icon", iconSprite, new(-200f, 0f), IconSize);
         var label = UINodes.Label(row, "Caption", new(-10f, 3f), new(250f, 56f), 40f, caption, ScreenStyle.TextInk);
         label.Alignment = TextAlignment.Left;
         var toggle = UINodes.Button(row, buttonName, OnSprite, new(185f, 0f), ToggleSize);
         var knob = toggle.GetComponent<Image>()!;
-        var made = new Switch(toggle, knob);
+        var made = new Switch(toggle, knob, icon);
         parts.Switches.Add(made);
         return made;
     }

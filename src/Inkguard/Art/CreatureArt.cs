@@ -7,9 +7,12 @@ public static class CreatureArt
 {
     static readonly Color BeeYellow = Ink.Rgb(0xFFD23F);
     static readonly Color Wing = Ink.Rgb(0xE4F6FF, 0.85f);
+    // The colour-safe bee: a dark honey body and smoky wings, so that it stands off the pale sky by lightness alone.
+    static readonly Color SafeBody = Ink.Rgb(0xA86000);
+    static readonly Color SafeWing = Ink.Rgb(0x6A7890, 0.85f);
 
     /// <summary>64 x 64; frame 0 has the wings spread, frame 1 swept back.</summary>
-    public static void Bee(PixelCanvas c, int frame)
+    public static void Bee(PixelCanvas c, int frame, bool colourSafe = false)
     {
         ShapePath body = c.Path().Ellipse(32, 28, 13, 17);
         ShapePath head = c.Path().Circle(32, 46, 10);
@@ -20,12 +23,16 @@ public static class CreatureArt
         {
             ShapePath wing = c.Path().Ellipse(32 + side * 15, 20, 13, 8, side * spread);
             c.Stroke(wing, 4f, Ink.Outline, 0.9f);
-            c.Fill(wing, Paint.Linear(0, 10, 0, 30, Color.White.WithAlpha(0.95f), Wing));
+            c.Fill(wing, colourSafe
+                ? Paint.Linear(0, 10, 0, 30, Ink.Rgb(0x8A98B0, 0.95f), SafeWing)
+                : Paint.Linear(0, 10, 0, 30, Color.White.WithAlpha(0.95f), Wing));
             Ink.Pen(c, c.Path().MoveTo(32 + side * 8, 21).LineTo(32 + side * 20, 19 - side * side * 2), 1.2f);
         }
         ShapePath sting = c.Path().Polygon(28, 12, 36, 12, 32, 4);
         Ink.Blob(c, sting, Ink.Rgb(0x3A2630), 1.5f);
-        Ink.Blob(c, body, Paint.Radial(28, 22, 22, Ink.Lighter(BeeYellow, 0.35f), Ink.Rgb(0xF4B020)));
+        Ink.Blob(c, body, colourSafe
+            ? Paint.Radial(28, 22, 22, Ink.Lighter(SafeBody, 0.2f), SafeBody)
+            : Paint.Radial(28, 22, 22, Ink.Lighter(BeeYellow, 0.35f), Ink.Rgb(0xF4B020)));
         ShapePath stripes = c.Path().Rect(10, 18, 44, 5).Rect(10, 28, 44, 5);
         c.FillClipped(stripes, body, Ink.Outline);
         Ink.Blob(c, head, Paint.Radial(29, 43, 12, Ink.Rgb(0x5A4650), Ink.Rgb(0x2E1E26)));

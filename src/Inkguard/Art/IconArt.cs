@@ -32,6 +32,17 @@ public static class IconArt
     public static void Motion(PixelCanvas c) =>
         ButtonArt.IconLine(c, c.Path().MoveTo(-26, 0).CubicTo(-14, -22, -4, -22, 0, 0).CubicTo(4, 22, 14, 22, 26, 0), 9f);
 
+    // An open eye with a two-tone iris: colours for every eye.
+    public static void Colour(PixelCanvas c)
+    {
+        ButtonArt.Icon(c, c.Path().MoveTo(-30, 0).QuadTo(0, -30, 30, 0).QuadTo(0, 30, -30, 0).Close());
+        ShapePath iris = c.Path().Circle(0, 0, 12);
+        c.Fill(iris, Ink.Rgb(0x2E40B0));
+        c.FillClipped(c.Path().Rect(-12, 0, 24, 12), iris, Ink.Rgb(0xFFC93A));
+        c.Fill(c.Path().Circle(0, 0, 5.5f), Ink.Outline);
+        c.Fill(c.Path().Circle(-4, -4, 2.6f), Color.White);
+    }
+
     public static void Pause(PixelCanvas c) =>
         ButtonArt.Icon(c, c.Path().RoundRect(-20, -22, 14, 44, 4).RoundRect(6, -22, 14, 44, 4));
 

@@ -8,7 +8,7 @@ public static class InterfaceArt
     public static readonly Color Cream = Ink.Rgb(0xFFF6E3);
 
     /// <summary>A square star picture of the given size; lit stars are gold and glossy.</summary>
-    public static void Star(PixelCanvas c, float size, bool on)
+    public static void Star(PixelCanvas c, float size, bool on, bool colourSafe = false)
     {
         float k = size / 100f;
         float line = MathF.Max(2f, 4f * k);
@@ -18,7 +18,10 @@ public static class InterfaceArt
         c.Stroke(star, line * 2 + 6 * k, Ink.Outline);
         Paint fill = on
             ? Paint.Linear(0, 10 * k, 0, 95 * k, Ink.Rgb(0xFFEB80), Ink.Rgb(0xFFA820))
-            : Paint.Linear(0, 10 * k, 0, 95 * k, Ink.Rgb(0xB8BFD0), Ink.Rgb(0x8890A8));
+            : colourSafe
+                // Dark slate, far from the gold in lightness whatever the eye makes of the hue.
+                ? Paint.Linear(0, 10 * k, 0, 95 * k, Ink.Rgb(0x4A5270), Ink.Rgb(0x2E3450))
+                : Paint.Linear(0, 10 * k, 0, 95 * k, Ink.Rgb(0xB8BFD0), Ink.Rgb(0x8890A8));
         c.Stroke(star, 6 * k, fill);
         c.Fill(star, fill);
         if (on)
@@ -107,11 +110,16 @@ public static class InterfaceArt
     }
 
     /// <summary>380 x 36: the ink left, drawn over the frame and cut by the fill amount.</summary>
-    public static void InkBarFill(PixelCanvas c)
+    public static void InkBarFill(PixelCanvas c) => InkBarFill(c, false);
+
+    /// <summary>The colour-safe fill: a deep blue whose light top still stands well off the pale trough.</summary>
+    public static void InkBarFill(PixelCanvas c, bool colourSafe)
     {
         ShapePath fill = c.Path().RoundRect(1, 1, 378, 34, 17);
-        c.Fill(fill, Paint.Linear(0, 1, 0, 35, Ink.Rgb(0x7AA0FF), Ink.Rgb(0x3A52D8)));
-        c.Fill(c.Path().RoundRect(12, 5, 354, 8, 4), Color.White.WithAlpha(0.45f));
+        c.Fill(fill, colourSafe
+            ? Paint.Linear(0, 1, 0, 35, Ink.Rgb(0x2E40B0), Ink.Rgb(0x16207A))
+            : Paint.Linear(0, 1, 0, 35, Ink.Rgb(0x7AA0FF), Ink.Rgb(0x3A52D8)));
+        c.Fill(c.Path().RoundRect(12, 5, 354, 8, 4), Color.White.WithAlpha(colourSafe ? 0.3f : 0.45f));
     }
 
     /// <summary>220 x 90: the countdown pill with a clock on the left; the number goes at x 90..200.</summary>

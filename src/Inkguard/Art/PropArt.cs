@@ -88,8 +88,15 @@ public static class PropArt
     }
 
     /// <summary>200 x 200: a hatched red area with a crossed-out pencil.</summary>
-    public static void NoDraw(PixelCanvas c)
+    public static void NoDraw(PixelCanvas c) => NoDraw(c, false);
+
+    /// <summary>
+    /// The no-draw zone; in the colour-safe look its border and sign are near-black, since the red ones all
+    /// but vanish into the green hills for a red-blind or green-blind eye.
+    /// </summary>
+    public static void NoDraw(PixelCanvas c, bool colourSafe)
     {
+        Color mark = colourSafe ? Ink.Rgb(0x1A1A2A) : Ink.Rgb(0xE03838);
         ShapePath zone = c.Path().RoundRect(4, 4, 192, 192, 18);
         c.Fill(zone, Ink.Rgb(0xFF5A5A, 0.22f));
         ShapePath hatch = c.Path();
@@ -103,7 +110,7 @@ public static class PropArt
         const float perimeter = 4 * 192 - 8 * 18 + 2 * MathF.PI * 18;
         for (float d = 0; d < perimeter - 8; d += 20)
             AddAlongRoundRect(dashes, 4, 4, 192, 192, 18, d, d + 11);
-        c.Stroke(dashes, 4f, Ink.Rgb(0xE03838), 0.9f);
+        c.Stroke(dashes, 4f, mark, 0.9f);
         ShapePath badge = c.Path().Circle(100, 100, 36);
         Ink.Blob(c, badge, Color.White.WithAlpha(0.9f), 0f);
         c.Save();
@@ -115,11 +122,11 @@ public static class PropArt
         c.Fill(c.Path().Rect(-22, -6, 6, 12), Ink.Rgb(0xFF8FA8));
         c.Restore();
         ShapePath ring = c.Path().Circle(100, 100, 32).Circle(100, 100, 25).Hole();
-        c.Fill(ring, Ink.Rgb(0xE03838));
+        c.Fill(ring, mark);
         c.Save();
         c.Translate(100, 100);
         c.Rotate(45);
-        c.Fill(c.Path().Rect(-28, -3.5f, 56, 7), Ink.Rgb(0xE03838));
+        c.Fill(c.Path().Rect(-28, -3.5f, 56, 7), mark);
         c.Restore();
     }
 

@@ -22,6 +22,7 @@ public static class SpriteCatalogue
         AddInterface(all);
         AddScreens(all);
         AddButtons(all);
+        AddColourSafe(all);
         return all;
     }
 
@@ -150,6 +151,7 @@ public static class SpriteCatalogue
         Round(all, "button_ghost", ButtonArt.Slate, IconArt.Ghost);
         Round(all, "button_motion", ButtonArt.Green, IconArt.Motion);
         Round(all, "button_pause", ButtonArt.Orange, IconArt.Pause);
+        Round(all, "button_colour", ButtonArt.Purple, IconArt.Colour);
         Round(all, "button_fast_on", ButtonArt.Yellow, IconArt.Fast);
         Round(all, "button_close", ButtonArt.Red, IconArt.Close);
         Round(all, "button_prev_page", ButtonArt.Orange, IconArt.Back);
@@ -166,6 +168,21 @@ public static class SpriteCatalogue
         Wide(all, "button_wide_green", ButtonArt.Green);
         Wide(all, "button_wide_orange", ButtonArt.Orange);
         Wide(all, "button_wide_blue", ButtonArt.Blue);
+    }
+
+    // The colour-safe palette's second pictures: the same shapes in colours that stay apart for every eye.
+    static void AddColourSafe(List<SpriteDefinition> all)
+    {
+        const string safe = SpriteSizes.ColourSafeSuffix;
+        all.Add(Art("bee_0" + safe, c => CreatureArt.Bee(c, 0, colourSafe: true)));
+        all.Add(Art("bee_1" + safe, c => CreatureArt.Bee(c, 1, colourSafe: true)));
+        all.Add(Art("nodraw" + safe, c => PropArt.NoDraw(c, true)));
+        all.Add(Art("ink_bar_fill" + safe, c => InterfaceArt.InkBarFill(c, true)));
+        foreach (string star in (ReadOnlySpan<string>)["star_off", "star_small_off", "star_big_off"])
+        {
+            float size = SpriteSizes.Of(star).X;
+            all.Add(Art(star + safe, c => InterfaceArt.Star(c, size, false, colourSafe: true)));
+        }
     }
 
     // The picture's size is the game's, so the window draws it exactly where headless layout put it.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Art;
 using Inkguard.Engine;
+using Inkguard.Game;
 using Raylib_cs;
 using Transform = Inkguard.Engine.Transform;
 
@@ -145,6 +146,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         mCamera = Camera.Main;
         mSizes = context.Sprites;
+        mBrush.Textures.ColourSafe = Switches.IsOn(context.Preferences, Switches.COLOUR_SAFE);
         mPixelsPerUnit = mCamera != null ? Screen.Height / (2f * mCamera.OrthographicSize) : Screen.PixelsPerUnit;
         View.Begin();
         Raylib.ClearBackground(Brush.Straight(mCamera?.BackgroundColor ?? new Inkguard.Engine.Color(0.55f, 0.80f, 0.95f)));

@@ -1,19 +1,27 @@
 using Inkguard.Art;
+using Inkguard.Game;
 using Raylib_cs;
 
 namespace Inkguard.Desktop;
 
 /// <summary>
 /// The art book on the graphics card: one mipmapped, trilinear texture per sprite, its pixels premultiplied
-/// by alpha (draw them with the premultiplied blend), with the sprite's pivot and stretch borders.
+/// by alpha (draw them with the premultiplied blend), with the sprite's pivot and stretch borders. With
+/// <see cref="ColourSafe"/> on, a sprite that has a colour-safe picture (its name plus
+/// <see cref="SpriteSizes.ColourSafeSuffix"/>) is looked up as that picture.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
     readonly Dictionary<string, SpriteTexture> mTextures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SpriteTexture> mColourSafe = new(StringComparer.Ordinal);
 
     public int Count => mTextures.Count;
 
-    public bool TryGet(string name, out SpriteTexture texture) => mTextures.TryGetValue(name, out texture);
+    /// <summary>Shows the colour-safe pictures in place of the usual ones, from the next lookup on.</summary>
+    public bool ColourSafe { get; set; }
+
+    public bool TryGet(string name, out SpriteTexture texture) =>
+        ColourSafe && mColourSafe.TryGetValue(name, out texture) || mTextures.TryGetValue(name, out texture);
 
     /// <summary>Uploads one sprite of the catalogue; says whether it reached the graphics card.</summary>
     public unsafe bool Add(Sprite sprite)
@@ -38,7 +46,10 @@ public sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sSlices.Value.TryGetValue(sprite.Name, out var slices);
-        mTextures[sprite.Name] = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, slices);
+        var uploaded = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, slices);
+        mTextures[sprite.Name] = uploaded;
+        if (sprite.Name.EndsWith(SpriteSizes.ColourSafeSuffix, StringComparison.Ordinal))
+            mColourSafe[sprite.Name[..^SpriteSizes.ColourSafeSuffix.Length]] = uploaded;
         return true;
     }
 

@@ -23,7 +23,7 @@ public sealed class LevelShotsTests
         var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
-        string[] screens = ["ghost", "help", "home", "home-skin", "loading", "rate", "result-lost", "result-watch-again", "result-won", "reward", "reward-coins",
+        string[] screens = ["colour-safe", "colour-safe-result", "colour-safe-start", "ghost", "help", "home", "home-skin", "loading", "rate", "result-lost", "result-watch-again", "result-won", "reward", "reward-coins",
             "reward-skin", "select", "select-best", "select-stars", "settings", "shop", "shop-draw", "watch-again"];
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
             Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal));
@@ -129,7 +129,7 @@ public sealed class LevelShotsTests
 
     static bool IsStarGold(Color c) => c.R > 230 && c.G > 150 && c.G < 225 && c.B < 90;
 
-    static (int Width, Color[] Colors) Pixels(string path)
+    internal static (int Width, Color[] Colors) Pixels(string path)
     {
         var image = Raylib.LoadImage(path);
         try

@@ -12,6 +12,7 @@ public sealed class ExtraSwitchesTests
     [InlineData("GhostLineButton", Switches.GHOST_LINE, true)]
     [InlineData("ReducedMotionButton", Switches.REDUCED_MOTION, false)]
     [InlineData("FocusPauseButton", Switches.PAUSE_ON_FOCUS_LOSS, true)]
+    [InlineData("ColourSafeButton", Switches.COLOUR_SAFE, false)]
     public void EachRowShowsItsDefaultAndATapStoresTheOtherState(string button, string key, bool byDefault)
     {
         using var run = PlayRun.Boot(GameFixture.Options(PlayOptions.ShippedContent));

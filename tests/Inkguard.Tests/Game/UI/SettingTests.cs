@@ -55,11 +55,13 @@ public sealed class SettingTests
 
         game.Run("click SoundButton");
         Assert.Equal((0, "toggle_off", false), (game.Prefs.GetInt(Data.IS_SOUND_ON), setting.soundImg!.Sprite, sounds.OnSound));
+        Assert.Equal("button_sound_off", setting.soundIcon!.Sprite);
         Assert.Equal(0, GameFixture.Playing(bee));
         SoundController.PlaySoundEffect(sounds.BeeSound);
         Assert.Equal(0, GameFixture.Playing(bee));
         game.Run("click SoundButton");
         Assert.Equal((1, "toggle_on", true), (game.Prefs.GetInt(Data.IS_SOUND_ON), setting.soundImg.Sprite, sounds.OnSound));
+        Assert.Equal("button_sound", setting.soundIcon.Sprite);
 
         game.Run("click MusicButton\nframes 1");
         Assert.Equal((0, "toggle_off", false), (game.Prefs.GetInt(Data.IS_MUSIC_ON), setting.musicImg!.Sprite, sounds.OnMusic));
