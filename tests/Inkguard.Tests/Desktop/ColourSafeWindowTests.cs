@@ -101,6 +101,18 @@ public sealed class ColourSafeWindowTests
                 yield return frame;
             var navigation = UINavigation.Instance!;
             var manager = GameManager.Instance!;
+
+            // The level selection with level 1 won with one star: its tile's lit star against its unlit ones.
+            navigation.SelectLevelClick();
+            foreach (var frame in DirectorSteps.Seconds(1.2, FrameTime))
+                yield return frame;
+            context.Preferences.SetInt("level_0", 1);
+            navigation.selectLevelPanel!.GetComponent<LevelSelect>()!.CallInit();
+            yield return null;
+            string selection = System.IO.Path.Combine(folder, "selection.png");
+            yield return selection;
+            AddStars(context, "the level selection's", "star_small_off", selection);
+
             foreach (int number in sLevels)
             {
                 navigation.StartLevelNow(number - 1);
@@ -123,7 +135,7 @@ public sealed class ColourSafeWindowTests
                     yield return frame;
                 string result = Shot(number, "result");
                 yield return result;
-                AddStars(context, number, result);
+                AddStars(context, $"level {number} result's", "star_big_off", result);
             }
         }
 
@@ -170,14 +182,14 @@ public sealed class ColourSafeWindowTests
                 (a, _) => inkBar.Where(p => a.Has(p.Fill) && a.Has(p.Trough)).Select(p => (a[p.Fill], a[p.Trough])).ToList()));
         }
 
-        // The won result's lit stars against its unlit ones.
-        void AddStars(EngineContext context, int number, string shot)
+        // Lit stars against unlit ones: star slots with their lit star as first child, shown or not.
+        void AddStars(EngineContext context, string where, string slotSprite, string shot)
         {
             var lit = new List<Vector2>();
             var unlit = new List<Vector2>();
             foreach (var slot in context.FindObjectsOfType<Image>())
             {
-                if (slot.Sprite != "star_big_off" || !slot.GameObject.ActiveInHierarchy || slot.Transform.ChildCount == 0)
+                if (slot.Sprite != slotSprite || !slot.GameObject.ActiveInHierarchy || slot.Transform.ChildCount == 0)
                     continue;
                 var centre = ToView(slot.GetComponent<UIRect>()!.ScreenCenter);
                 (slot.Transform.GetChild(0).GameObject.ActiveSelf ? lit : unlit).Add(centre);
@@ -185,7 +197,7 @@ public sealed class ColourSafeWindowTests
             // A three-star win shows no unlit star to tell apart.
             if (lit.Count == 0 || unlit.Count == 0)
                 return;
-            Pairs.Add(new Pair("stars", $"level {number} result's lit and unlit stars", shot, shot, 9, (a, _) =>
+            Pairs.Add(new Pair("stars", $"{where} lit and unlit stars", shot, shot, 9, (a, _) =>
             {
                 var samples = new List<(Color, Color)>();
                 foreach (var on in lit)
