@@ -42,11 +42,31 @@ sealed class RunSession : IDisposable
         var folderLock = DataFolderLock.TryTake(dataDirectory);
         if (folderLock == null)
         {
-            stderr.WriteLine($"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.");
+            stderr.WriteLine(Locked(dataDirectory));
             return null;
         }
         return new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds);
     }
+
+    /// <summary>
+    /// Like <see cref="Open"/>, but only the folder's lock is taken here: the log, the store and the
+    /// services open on the thread pool (a few hundred milliseconds, most of it loading SQLite), so that a
+    /// window can open meanwhile.
+    /// </summary>
+    public static Task<RunSession>? OpenInBackground(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false)
+    {
+        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        var folderLock = DataFolderLock.TryTake(dataDirectory);
+        if (folderLock == null)
+        {
+            stderr.WriteLine(Locked(dataDirectory));
+            return null;
+        }
+        return Task.Run(() => new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds));
+    }
+
+    static string Locked(string dataDirectory) =>
+        $"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.";
 
     /// <summary>The folder of the templates: the one given, else the content shipped beside the program.</summary>
     public static string ContentRootOf(CommandLineOptions options) =>

@@ -28,8 +28,8 @@ static class WindowRun
             GameArt.Prepare(ViewScale.Largest);
         if (sound)
             GameSounds.Prepare();
-        using var session = RunSession.Open(options, stderr, "window", quietAds: director != null);
-        if (session == null)
+        var opening = RunSession.OpenInBackground(options, stderr, "window", quietAds: director != null);
+        if (opening == null)
             return CommandLine.FailureExitCode;
         var windowOptions = new WindowOptions
         {
@@ -42,18 +42,41 @@ static class WindowRun
             TargetFps = director != null ? 0 : 60,
             VSync = director == null,
             Sound = sound,
-            GeometryStore = director == null ? session.Preferences : null,
+            GeometryStore = director == null ? () => opening.GetAwaiter().GetResult().Preferences : null,
             RenderScale = capture ? ViewScale.Largest : 0f,
             Art = GameArt.TakeWindowArt,
             ArtInBackground = streamArt ? scale => GameArt.Stream(scale, LoadingScreen.Sprites) : null,
         };
-        return WindowHost.Run(windowOptions, services =>
+        try
         {
-            var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences, session.Services)));
-            int? level = options.StartLevel > 0 ? options.StartLevel : null;
-            bool audible = services.AudioReady;
-            GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level, options.Dev);
-            return context;
-        });
+            return WindowHost.Run(windowOptions, services =>
+            {
+                var session = opening.GetAwaiter().GetResult();
+                var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences, session.Services)));
+                int? level = options.StartLevel > 0 ? options.StartLevel : null;
+                bool audible = services.AudioReady;
+                GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level, options.Dev);
+                return context;
+            });
+        }
+        finally
+        {
+            if (Opened(opening))
+                opening.Result.Dispose();
+        }
+    }
+
+    // A session that failed to open has thrown through the engine's creation already, or no window opened.
+    static bool Opened(Task<RunSession> opening)
+    {
+        try
+        {
+            opening.Wait();
+            return true;
+        }
+        catch (AggregateException)
+        {
+            return false;
+        }
     }
 }

@@ -52,6 +52,9 @@ public static class WindowHost
         var audio = audioReady ? new RaylibAudioBackend() : null;
         float scale = options.RenderScale > 0f ? options.RenderScale : PickScale();
         var view = new ViewTarget(scale);
+        // Drawn on the thread pool from here on, while the engine starts.
+        var streamed = options.ArtInBackground?.Invoke(view.Scale);
+        var art = streamed == null ? options.Art?.Invoke(view.Scale) : null;
         var renderer = new RaylibRenderer(view);
         var services = new WindowServices(renderer, audio, new ViewShake());
         EngineContext? context = null;
@@ -63,11 +66,11 @@ public static class WindowHost
             context.Log.Info($"View drawn at {view.Target.Texture.Width}x{view.Target.Texture.Height}, its art at {view.Scale:0.##} pixels a logical pixel.");
             if (options.Sound && !audioReady)
                 context.Log.Warning("No audio device: running without sound.");
-            if (options.ArtInBackground != null)
-                renderer.LoadContent(context.Options.ContentRoot, context.Log, options.ArtInBackground(view.Scale));
+            if (streamed != null)
+                renderer.LoadContent(context.Options.ContentRoot, context.Log, streamed);
             else
             {
-                renderer.LoadContentNow(context.Options.ContentRoot, context.Log, options.Art?.Invoke(view.Scale));
+                renderer.LoadContentNow(context.Options.ContentRoot, context.Log, art);
                 ReleaseScratch();
             }
             return options.Director == null ? Loop(options, context, services) : Direct(options, context, services, options.Director);
@@ -103,7 +106,7 @@ public static class WindowHost
         long last = Stopwatch.GetTimestamp();
         float deltaTime = 1f / 60f;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        var windowed = options.GeometryStore != null && WindowGeometry.Read(options.GeometryStore) is { } stored ? stored : Windowed();
+        var windowed = options.GeometryStore?.Invoke() is { } store && WindowGeometry.Read(store) is { } stored ? stored : Windowed();
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
@@ -140,9 +143,11 @@ public static class WindowHost
             times.Add(work);
             services.Renderer.LastFrameMilliseconds = work;
             Raylib.EndDrawing();
+            if (context.Time.FrameCount == 1)
+                ReportStart(context);
         }
-        if (options.GeometryStore != null)
-            (windowed with { Fullscreen = fullscreen }).Write(options.GeometryStore);
+        if (options.GeometryStore?.Invoke() is { } geometryStore)
+            (windowed with { Fullscreen = fullscreen }).Write(geometryStore);
         ReportFrameTimes(context, times);
         return 0;
     }
@@ -207,6 +212,13 @@ public static class WindowHost
         return 0;
     }
 
+    // How long the player waited for a picture, for whoever measures start-up from the log.
+    static void ReportStart(EngineContext context)
+    {
+        using var self = Process.GetCurrentProcess();
+        context.Log.Info($"First frame on the screen {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started.");
+    }
+
     static void ReportFrameTimes(EngineContext context, FrameTimes times)
     {
         if (times.Count > 0)
@@ -244,7 +256,7 @@ public static class WindowHost
     // The window where the player left it, when some monitor still shows that place.
     static bool RestoreGeometry(WindowOptions options)
     {
-        if (options.GeometryStore == null || WindowGeometry.Read(options.GeometryStore) is not { } stored)
+        if (options.GeometryStore?.Invoke() is not { } store || WindowGeometry.Read(store) is not { } stored)
             return false;
         if (stored.FitTo(WindowGeometry.Monitors(), (MinWidth, MinHeight)) is not { } fitted)
             return false;

@@ -14,9 +14,10 @@ public sealed class WindowOptions
 
     /// <summary>
     /// Where the player's window was last (size, place, fullscreen), read back at the start and written at
-    /// the end; null for windows no one keeps (directed, hidden).
+    /// the end; null for windows no one keeps (directed, hidden). Asked for once the window is open, so the
+    /// store may still be opening while it does.
     /// </summary>
-    public IPreferenceStore? GeometryStore { get; init; }
+    public Func<IPreferenceStore>? GeometryStore { get; init; }
 
     /// <summary>
     /// The logical view (and its art) is drawn at this multiple and scaled down, which smooths its edges;
