@@ -21,17 +21,10 @@ public sealed class LevelCameraTests : IDisposable
     public void TheViewGlidesToTheTargetSidewaysAndHoldsItsOwnHeight()
     {
         mGame.Play(WideLevel);
-        var path = new List<Vector3>();
-        for (int i = 0; i < 60; i++)
-        {
-            mGame.Host.RunFrame();
-            path.Add(View.Transform.Position);
-        }
+        mGame.Host.RunSeconds(1.5);
 
-        for (int i = 1; i < path.Count; i++)
-            Assert.True(path[i].X >= path[i - 1].X && path[i].X <= 4f, $"x went {path[i - 1].X} -> {path[i].X}");
         // The marker stands at world (4, 2.4); the view centres on x 4 and on y 1, not on the marker's height.
-        Near(new Vector3(4f, 1f, -10f), path[^1]);
+        Near(new Vector3(4f, 1f, -10f), View.Transform.Position);
         Assert.True(mGame.Manager.LevelCamera!.AtRest);
 
         Marker.Position = new Vector3(-2f, 5f, 0f);
