@@ -9,6 +9,8 @@ const string Usage = """
       removal        removing one object with 100,000, 400,000 and 1.6 million children
       play           the play driver on every shipped level: boot, attempt, attempts per second alone and on every core
       window [N]     frame cost and peak memory of the real window on level N (default 12); needs a display
+      levels [A-B] [--jobs N] [--frames N]
+                     the window's frame cost on every shipped level (or those from A to B) with its hint drawn, in N windows; makes its own display if none
       screens        frame cost and managed bytes a frame of the level selection and the animating result screen; needs a display
       start          the window opening as a player's does, on the loading screen: first frame, peak memory
       analytics      steady play with the analytics journal writing a burst of 10,000 events, against the same frames without
@@ -46,6 +48,10 @@ switch (name)
         return StartBench.Run();
     case "summary":
         return SummaryBench.Run();
+    case "levels":
+        return LevelsBench.Run(args.Skip(1).ToArray());
+    case LevelsBench.ChildCommand:
+        return LevelsBench.RunChild(args.Skip(1).ToArray());
     case "window":
         return WindowBench.Run(args.Skip(1).ToArray());
     default:

@@ -12,6 +12,8 @@ internal sealed class Samples
 
     public void Add(double value) => mValues.Add(value);
 
+    public void Clear() => mValues.Clear();
+
     public double Median => Percentile(0.5);
 
     public double P99 => Percentile(0.99);

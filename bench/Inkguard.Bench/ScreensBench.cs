@@ -18,31 +18,10 @@ internal static class ScreensBench
 
     public static int Run()
     {
-        var log = new EngineLog();
-        var captured = new MemoryLogSink();
-        log.AddSink(captured);
         var director = new Director();
-        int code = WindowHost.Run(
+        int code = BenchWindow.Run(
             new WindowOptions { VSync = false, TargetFps = 0, Sound = false, Art = GameArt.TakeWindowArt, Director = director },
-            services =>
-            {
-                var context = new EngineContext(new EngineOptions
-                {
-                    Seed = 1,
-                    ContentRoot = PlayOptions.ShippedContent,
-                    DataDirectory = Path.Combine(Path.GetTempPath(), "inkguard-bench-screens"),
-                    Log = log,
-                    Platform = services.Platform(new MemoryPreferenceStore()),
-                });
-                GameBoot.Install(context, GameSounds.Silent);
-                director.Renderer = services.Renderer;
-                return context;
-            });
-        foreach (var (level, message) in captured.Lines)
-        {
-            if (level is LogLevel.Warning or LogLevel.Error)
-                Console.Error.WriteLine($"[{level}] {message}");
-        }
+            PlayOptions.ShippedContent, null, (_, services) => director.Renderer = services.Renderer);
         if (code != 0)
             return code;
         director.Report();

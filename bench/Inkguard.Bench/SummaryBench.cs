@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Inkguard.Bench;
@@ -60,18 +59,9 @@ internal static class SummaryBench
     // Another bench in a process of its own; the numbers on its line of figures.
     static double[]? RunChild(string bench, string mark)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        string dll = typeof(SummaryBench).Assembly.Location;
-        if (!string.IsNullOrEmpty(dll) && !Environment.ProcessPath!.EndsWith("Inkguard.Bench", StringComparison.Ordinal))
-            start.ArgumentList.Add(dll);
-        start.ArgumentList.Add(bench);
-        using var child = Process.Start(start)!;
-        child.ErrorDataReceived += static (_, _) => { };
-        child.BeginErrorReadLine();
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
+        using var child = ChildBench.Start([bench], showErrors: false);
         double[]? figures = null;
-        foreach (string line in output.Split('\n'))
+        foreach (string line in ChildBench.Lines(child))
         {
             if (line.StartsWith(mark, StringComparison.Ordinal))
                 figures = line[mark.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToArray();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Inkguard.Desktop;
-using Inkguard.Engine;
 using Inkguard.Play;
 
 namespace Inkguard.Bench;
@@ -41,32 +40,10 @@ internal static class WindowBench
 
         var (contentRoot, playLevel, stroke) = ChooseLevel(level);
         GameSounds.Prepare();
-        var log = new EngineLog();
-        var captured = new MemoryLogSink();
-        log.AddSink(captured);
         var script = new WindowScript(stroke, frames, shot);
-        int code = WindowHost.Run(
+        int code = BenchWindow.Run(
             new WindowOptions { VSync = false, TargetFps = 0, Art = GameArt.TakeWindowArt, Director = script },
-            services =>
-            {
-                var context = new EngineContext(new EngineOptions
-                {
-                    Seed = 1,
-                    ContentRoot = contentRoot,
-                    DataDirectory = Path.Combine(Path.GetTempPath(), "inkguard-bench"),
-                    Log = log,
-                    Platform = services.Platform(new MemoryPreferenceStore()),
-                });
-                GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, playLevel);
-                script.Attach(context, services.Renderer);
-                return context;
-            });
-
-        foreach (var (logLevel, message) in captured.Lines)
-        {
-            if (logLevel != LogLevel.Info)
-                Console.Error.WriteLine($"[{logLevel}] {message}");
-        }
+            contentRoot, playLevel, (context, services) => script.Attach(context, services.Renderer));
         if (code != 0)
             return code;
         script.Report();

@@ -24,6 +24,7 @@ internal sealed class WindowScript : IWindowDirector
     readonly string? mShotPath;
     readonly Samples mWholeFrames = new();
     readonly Samples mWorkTimes = new();
+    readonly Samples mWorkCpu = new();
     EngineContext? mContext;
     RaylibRenderer? mRenderer;
     IEnumerator<Vector2>? mFinger;
@@ -97,6 +98,7 @@ internal sealed class WindowScript : IWindowDirector
                 // From the last frame's start to this one: all of its work, as nothing waits.
                 mWholeFrames.Add(Stopwatch.GetElapsedTime(mLastStep, now).TotalMicroseconds);
                 mWorkTimes.Add(mRenderer!.LastFrameMilliseconds * 1000.0);
+                mWorkCpu.Add(mRenderer.LastFrameCpuMilliseconds * 1000.0);
                 if (manager == null || !manager._isDrawnCompleted || manager.gameStage != GameStage.playing)
                     mFramesOutsideCountdown++;
                 mWallSeconds += Stopwatch.GetElapsedTime(mLastStep, now).TotalSeconds;
@@ -130,6 +132,7 @@ internal sealed class WindowScript : IWindowDirector
         Console.WriteLine($"  start-up    {mStartMilliseconds:F0} ms from process start to the first frame on the screen");
         Console.WriteLine($"  whole frame {mWholeFrames.Describe("µs")}");
         Console.WriteLine($"  host work   {mWorkTimes.Describe("µs")}  (input, update, drawing the view, up to the swap)");
+        Console.WriteLine($"  host CPU    {mWorkCpu.Describe("µs")}  (the main thread's CPU time over the same span)");
         Console.WriteLine($"  process CPU {mCpu.TotalMicroseconds / mWholeFrames.Count:F0} µs per frame, all threads (a software renderer draws on its own threads)");
     }
 

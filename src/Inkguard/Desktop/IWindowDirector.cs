@@ -21,6 +21,7 @@ public interface IWindowDirector
     /// <summary>
     /// True when only the frames written out need drawing: the others still run, in the same game time, but
     /// are not drawn or shown. Drawing reads the scene and changes nothing in it, so the pictures are the same.
+    /// Asked before every frame, so a run can draw some stretches and skip others.
     /// </summary>
     bool DrawsOnlyShots => false;
 

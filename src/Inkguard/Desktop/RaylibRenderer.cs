@@ -63,6 +63,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Work time of the last frame, for the debug overlay.</summary>
     public double LastFrameMilliseconds { get; set; }
 
+    /// <summary>The main thread's CPU time over the same span as <see cref="LastFrameMilliseconds"/>.</summary>
+    public double LastFrameCpuMilliseconds { get; set; }
+
     /// <summary>False skips drawing the view: it keeps the last frame drawn.</summary>
     public bool Drawing { get; set; } = true;
 

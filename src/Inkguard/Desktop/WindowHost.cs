@@ -110,6 +110,7 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.Milliseconds();
             if (!fullscreen && !Raylib.IsWindowMinimized())
                 windowed = Windowed();
             if (context.Time.FrameCount > 0)
@@ -142,6 +143,7 @@ public static class WindowHost
             double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             times.Add(work);
             services.Renderer.LastFrameMilliseconds = work;
+            services.Renderer.LastFrameCpuMilliseconds = ThreadClock.Milliseconds() - cpuStart;
             Raylib.EndDrawing();
             if (context.Time.FrameCount == 1)
                 ReportStart(context);
@@ -173,6 +175,7 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && frames.MoveNext())
         {
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.Milliseconds();
             bool drawn = frames.Current != null || !director.DrawsOnlyShots;
             services.Renderer.Drawing = drawn;
             context.RunFrame(director.FrameTime);
@@ -194,6 +197,7 @@ public static class WindowHost
             Raylib.ClearBackground(BarColor);
             view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             services.Renderer.LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            services.Renderer.LastFrameCpuMilliseconds = ThreadClock.Milliseconds() - cpuStart;
             Raylib.EndDrawing();
         }
         return 0;
