@@ -78,14 +78,18 @@ internal sealed class PhysicsBody
         return body;
     }
 
-    // Bodies never sleep: a trigger that appears next to a resting body must still see it.
     Body NewLibraryBody(AVector2 position, float rotation, AetherBodyType type)
     {
         var body = mWorld.Library.CreateBody(position, rotation, type);
-        body.SleepingAllowed = false;
+        body.SleepingAllowed = MaySleep(type);
         body.IgnoreCCD = !mWorld.Sweeping;
         return body;
     }
+
+    // Dynamic bodies never sleep: a trigger that appears next to a resting one must still see it. A
+    // kinematic body at rest may: only a dynamic body can touch it, and that one is awake and wakes it,
+    // while asleep it is not brought up to date every step (a drawn line of a thousand pieces, say).
+    static bool MaySleep(AetherBodyType type) => type == AetherBodyType.Kinematic;
 
     /// <summary>
     /// Whether this is a continuous body that may cross more than <paramref name="distance"/> in the
@@ -160,6 +164,7 @@ internal sealed class PhysicsBody
         {
             mType = rb.BodyType;
             Body.BodyType = ToLibrary(mType);
+            Body.SleepingAllowed = MaySleep(Body.BodyType);
             mMassDirty = true;
         }
         mContinuous = rb.CollisionDetection == CollisionDetectionMode2D.Continuous;
@@ -443,9 +448,10 @@ internal sealed class PhysicsBody
             PieceKind.Chain => new ChainShape(ToVertices(piece.Points), false),
             _ => new PolygonShape(ToVertices(piece.Points), 1f),
         };
-        var fixture = Body.CreateFixture(shape);
+        // A trigger flag set once the fixture is on the body wakes the body: a resting one takes it first.
+        var fixture = new Fixture(shape) { Tag = collider, IsSensor = collider.IsTrigger };
+        Body.Add(fixture);
         mWorld.CountLibraryBytes(before);
-        fixture.Tag = collider;
         mWorld.PrepareFixture(collider, fixture);
         return fixture;
     }

@@ -78,7 +78,9 @@ public sealed partial class PhysicsWorld
         int layer = collider.AppliedLayer;
         fixture.CollisionCategories = ToCategories(1 << layer);
         fixture.CollidesWith = ToCategories(mCollisionMasks[layer]);
-        fixture.IsSensor = collider.AppliedTrigger;
+        // Setting it wakes the body, even to the same value: a resting kinematic line would never sleep.
+        if (fixture.IsSensor != collider.AppliedTrigger)
+            fixture.IsSensor = collider.AppliedTrigger;
         fixture.Friction = MathF.Max(0f, collider.AppliedFriction);
         fixture.Restitution = Math.Clamp(collider.AppliedBounciness, 0f, 1f);
     }

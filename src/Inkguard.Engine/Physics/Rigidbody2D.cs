@@ -8,7 +8,8 @@ namespace Inkguard.Engine;
 /// its live values (velocity, centre of mass) is read or written.
 /// <para>A dynamic body moves its object after every step; a static or kinematic one follows its object,
 /// so tweens and parent changes move it. Moving a dynamic body's object by hand teleports the body.</para>
-/// <para>Bodies never sleep, so a trigger that appears next to a resting body still sees it.</para>
+/// <para>Dynamic bodies never sleep, so a trigger that appears next to a resting body still sees it; a
+/// kinematic body at rest may, as nothing but a dynamic body ever touches it.</para>
 /// </summary>
 public sealed class Rigidbody2D : Component
 {

@@ -23,6 +23,35 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void AKinematicBodyAtRestSleepsThroughGrowingAndStillMeetsWhatFallsOnIt()
+    {
+        using var engine = new EngineFixture();
+        var shelf = Box("shelf", new Vector2(0f, 0f), new Vector2(2f, 0.5f), RigidbodyType2D.Kinematic);
+        var log = shelf.AddComponent<ContactRecorder>();
+        engine.Host.RunSeconds(1);
+        Assert.False(Body(shelf).Body!.Body.Awake, "a kinematic body at rest stayed awake");
+
+        // It grows as a drawn line does: a solid piece to the right, a trigger area over it.
+        var piece = Place("piece", new Vector2(3f, 0f));
+        piece.Transform.SetParent(shelf.Transform);
+        piece.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 0.5f);
+        var area = Place("area", new Vector2(3f, 1.5f));
+        area.Transform.SetParent(shelf.Transform);
+        var areaCollider = area.AddComponent<BoxCollider2D>();
+        areaCollider.Size = new Vector2(1f, 1f);
+        areaCollider.IsTrigger = true;
+        engine.Host.RunSeconds(0.1);
+        Assert.False(Body(shelf).Body!.Body.Awake, "new pieces woke the resting body");
+
+        var ball = Ball("ball", new Vector2(3f, 3f), 0.3f);
+        engine.Host.RunSeconds(2);
+
+        Assert.Equal(new[] { "ball" }, log.Triggers);
+        Assert.Equal(new[] { "ball" }, log.Solid);
+        Assert.InRange(PositionOf(ball).Y, 0.5f, 0.6f);
+    }
+
+    [Fact]
     public void SwitchingStaticMidFallStopsTheBodyAndSwitchingBackResumesIt()
     {
         using var engine = new EngineFixture();
