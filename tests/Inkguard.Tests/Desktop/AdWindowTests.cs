@@ -86,15 +86,7 @@ public sealed class AdWindowTests
         Directory.CreateDirectory(shots);
         var director = new AdDirector(shots);
         var knobs = new ServiceKnobs { LatencyMin = 0.2, LatencyMax = 0.2, InterstitialFillRate = 1, RewardedFillRate = 1, BannerFillRate = 1 };
-        int code = WindowHost.Run(
-            new WindowOptions { Hidden = true, Director = director, TargetFps = 0, VSync = false, Art = GameArt.TakeWindowArt },
-            services =>
-            {
-                var local = LocalServiceSet.Open(folder.File("data"), new EngineLog(), knobs: knobs);
-                var context = new EngineContext(new EngineOptions { ContentRoot = PlayOptions.ShippedContent, Platform = services.Platform(new MemoryPreferenceStore(), local) });
-                GameBoot.Install(context, GameSounds.Silent, startLevel: null);
-                return context;
-            });
+        int code = DirectorSteps.RunShippedGame(director, () => LocalServiceSet.Open(folder.File("data"), new EngineLog(), knobs: knobs));
 
         Assert.Equal(0, code);
         Assert.Equal(

@@ -39,14 +39,7 @@ public sealed class ColourSafeWindowTests
     {
         using var folder = new TempFolder();
         var director = new PaletteDirector(folder.Path);
-        int code = WindowHost.Run(
-            new WindowOptions { Hidden = true, Director = director, TargetFps = 0, VSync = false, Art = GameArt.TakeWindowArt },
-            services =>
-            {
-                var context = new EngineContext(new EngineOptions { ContentRoot = PlayOptions.ShippedContent, Platform = services.Platform(new MemoryPreferenceStore()) });
-                GameBoot.Install(context, GameSounds.Silent, startLevel: null);
-                return context;
-            });
+        int code = DirectorSteps.RunShippedGame(director);
         Assert.Equal(0, code);
 
         var faults = new List<string>();

@@ -77,14 +77,7 @@ public sealed class ShopWindowTests
         using var folder = new TempFolder();
         string shot = folder.File("dog.png");
         var director = new ShopDirector(shot);
-        int code = WindowHost.Run(
-            new WindowOptions { Hidden = true, Director = director, TargetFps = 0, VSync = false, Art = GameArt.TakeWindowArt },
-            services =>
-            {
-                var context = new EngineContext(new EngineOptions { ContentRoot = PlayOptions.ShippedContent, Platform = services.Platform(new MemoryPreferenceStore()) });
-                GameBoot.Install(context, GameSounds.Silent, startLevel: null);
-                return context;
-            });
+        int code = DirectorSteps.RunShippedGame(director);
 
         Assert.Equal(0, code);
         Assert.InRange(director.Won, 1, Player.SkinCount - 1);
