@@ -13,15 +13,25 @@ namespace Inkguard.Desktop;
 /// </summary>
 public sealed class Brush
 {
+    readonly TextBytes mTexts = new();
+    Font mFont;
     BlendMode mBlend = BlendMode.Alpha;
 
     public Brush(Font font, SpriteTextures textures)
     {
-        Font = font;
+        mFont = font;
         Textures = textures;
     }
 
-    public Font Font { get; set; }
+    public Font Font
+    {
+        get => mFont;
+        set
+        {
+            mFont = value;
+            mTexts.ForgetMeasures();
+        }
+    }
 
     public SpriteTextures Textures { get; set; }
 
@@ -59,10 +69,25 @@ public sealed class Brush
     public void Text(string text, Vector2 anchor, Vector2 offset, float rotation, float size, EngineColor color)
     {
         ForShapes();
-        Raylib.DrawTextPro(Font, text, anchor, -offset, rotation, size, size * TextSpacing, Straight(color));
+        unsafe
+        {
+            Raylib.DrawTextPro(Font, mTexts.Pointer(mTexts.SlotOf(text)), anchor, -offset, rotation, size, size * TextSpacing, Straight(color));
+        }
     }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, size * TextSpacing);
+    public Vector2 Measure(string text, float size)
+    {
+        int slot = mTexts.SlotOf(text);
+        float spacing = size * TextSpacing;
+        if (mTexts.TryMeasured(slot, size, spacing, out var measured))
+            return measured;
+        unsafe
+        {
+            measured = Raylib.MeasureTextEx(Font, mTexts.Pointer(slot), size, spacing);
+        }
+        mTexts.KeepMeasured(slot, size, spacing, measured);
+        return measured;
+    }
 
     const float TextSpacing = 0.02f;
 

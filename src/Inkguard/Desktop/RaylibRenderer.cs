@@ -190,12 +190,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var target = node.GameObject;
         if (!target.ActiveInHierarchy || target.IsDestroyPending || target.IsTemplate)
             return;
-        // Canvases draw in their own pass, over the world.
-        if (target.GetComponent<Canvas>() != null)
-            return;
-        Add(DrawKind.Sprite, target.GetComponent<SpriteRenderer>());
-        Add(DrawKind.Line, target.GetComponent<LineRenderer>());
-        Add(DrawKind.Text, target.GetComponent<TextLabel>());
+        // One pass over the components for all four lookups: this runs for every object every frame.
+        SpriteRenderer? sprite = null;
+        LineRenderer? line = null;
+        TextLabel? text = null;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }:
+                    break;
+                // Canvases draw in their own pass, over the world.
+                case Canvas:
+                    return;
+                case SpriteRenderer found:
+                    sprite ??= found;
+                    break;
+                case LineRenderer found:
+                    line ??= found;
+                    break;
+                case TextLabel found:
+                    text ??= found;
+                    break;
+            }
+        }
+        Add(DrawKind.Sprite, sprite);
+        Add(DrawKind.Line, line);
+        Add(DrawKind.Text, text);
         for (int i = 0; i < node.ChildCount; i++)
             Collect(node.GetChild(i));
     }
