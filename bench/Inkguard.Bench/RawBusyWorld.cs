@@ -94,8 +94,8 @@ internal sealed class RawBusyWorld
     Body CopyLine(Body body, PolygonCollider2D polygon)
     {
         var line = mWorld.CreateBody(body.Position, body.Rotation, body.BodyType);
-        var ring = polygon.Points;
-        int half = ring.Length / 2;
+        var ring = polygon.RibbonOutline;
+        int half = ring.Count / 2;
         for (int s = 0; s + 1 < half; s++)
         {
             var quad = new Vertices(4)
