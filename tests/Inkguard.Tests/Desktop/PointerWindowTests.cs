@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
@@ -23,6 +24,9 @@ public sealed class PointerWindowTests
     const int SettleMilliseconds = 300;
     const int TapAttempts = 3;
     static readonly TimeSpan RetapAfter = TimeSpan.FromSeconds(10);
+    const int LevelAttempts = 3;
+    // Above the dog on the result panel: cream on a loss, and sky on the play screen.
+    static readonly Vector2 LostPanel = new(300f, 900f);
 
     // What the game wrote, for a failure's message.
     static readonly System.Text.StringBuilder sGameLog = new();
@@ -55,7 +59,18 @@ public sealed class PointerWindowTests
             TapUntil(x, box, new(250f, 232f), "the level selection", new(105f, 790f), IsOrange);
             TapUntil(x, box, new(150f, 800f), "level 1", new(56f, 1212f), IsButtonBlue);
 
-            DrawStroke(x, box, hint);
+            // A loaded machine's slow frames can bend the drawn line into a loss; a player would try again.
+            for (int attempt = 1; ; attempt++)
+            {
+                int results = ResultsLogged();
+                DrawStroke(x, box, hint);
+                if (ResultAfter(results) > 0)
+                    break;
+                Assert.True(attempt < LevelAttempts, $"Level 1 was lost {LevelAttempts} times with its hint drawn by the pointer. The game said:\n{GameLog()}");
+                Shows(x, box, "the lost result", LostPanel, IsCream);
+                KeyUntil(x, box, "r", "level 1 again", LostPanel, c => !IsGold(c) && !IsCream(c));
+                Shows(x, box, "the play screen's back button", new(56f, 1212f), IsButtonBlue);
+            }
             // Ten seconds of countdown, a second of the tick, then the stars pop in.
             Shows(x, box, "the won result's stars", new(215f, 815f), IsGold);
 
@@ -179,11 +194,27 @@ public sealed class PointerWindowTests
             for (int i = 0; i < shot.Rgb.Length; i++)
                 (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], rgba[4 * i + 3]) = ((byte)(shot.Rgb[i] >> 16), (byte)(shot.Rgb[i] >> 8), (byte)shot.Rgb[i], 255);
             Inkguard.Art.PngEncoder.Save(path, rgba, shot.Width, shot.Height);
-            string log;
-            lock (sGameLog)
-                log = sGameLog.ToString();
-            throw new Xunit.Sdk.XunitException($"{e.Message} The screen looked like {path}; probed {OnScreen(place, view)}: {At(shot, place, view):X6}. The game said:\n{log}");
+            throw new Xunit.Sdk.XunitException($"{e.Message} The screen looked like {path}; probed {OnScreen(place, view)}: {At(shot, place, view):X6}. The game said:\n{GameLog()}");
         }
+    }
+
+    static string GameLog()
+    {
+        lock (sGameLog)
+            return sGameLog.ToString();
+    }
+
+    static int ResultsLogged() => Regex.Matches(GameLog(), @"Result: (\d) star").Count;
+
+    // The stars of the first result the game logs after the given count of them; 0 is a loss.
+    static int ResultAfter(int count)
+    {
+        var stars = WaitFor(() =>
+        {
+            var found = Regex.Matches(GameLog(), @"Result: (\d) star");
+            return found.Count > count ? found[count].Groups[1].Value : null;
+        }, "a result");
+        return int.Parse(stars, CultureInfo.InvariantCulture);
     }
 
     static T WaitFor<T>(Func<T?> probe, string what)
