@@ -36,37 +36,29 @@ sealed class RunSession : IDisposable
     /// on one store would each write over the other's progress.
     /// </summary>
     /// <param name="quietAds">Ads never fill unless an --ads file says otherwise (the level shots, scripts).</param>
-    public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false)
-    {
-        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var folderLock = DataFolderLock.TryTake(dataDirectory);
-        if (folderLock == null)
-        {
-            stderr.WriteLine(Locked(dataDirectory));
-            return null;
-        }
-        return new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds);
-    }
+    public static RunSession? Open(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false) =>
+        TakeFolder(options, stderr, out string dataDirectory) is { } folderLock
+            ? new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds)
+            : null;
 
     /// <summary>
     /// Like <see cref="Open"/>, but only the folder's lock is taken here: the log, the store and the
     /// services open on the thread pool (a few hundred milliseconds, most of it loading SQLite), so that a
     /// window can open meanwhile.
     /// </summary>
-    public static Task<RunSession>? OpenInBackground(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false)
+    public static Task<RunSession>? OpenInBackground(CommandLineOptions options, TextWriter stderr, string mode, bool quietAds = false) =>
+        TakeFolder(options, stderr, out string dataDirectory) is { } folderLock
+            ? Task.Run(() => new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds))
+            : null;
+
+    static DataFolderLock? TakeFolder(CommandLineOptions options, TextWriter stderr, out string dataDirectory)
     {
-        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var folderLock = DataFolderLock.TryTake(dataDirectory);
         if (folderLock == null)
-        {
-            stderr.WriteLine(Locked(dataDirectory));
-            return null;
-        }
-        return Task.Run(() => new RunSession(options, stderr, mode, dataDirectory, folderLock, quietAds));
+            stderr.WriteLine($"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.");
+        return folderLock;
     }
-
-    static string Locked(string dataDirectory) =>
-        $"Inkguard: another Inkguard is running on the data folder '{dataDirectory}'; close it first, or give this run a folder of its own with --data-dir.";
 
     /// <summary>The folder of the templates: the one given, else the content shipped beside the program.</summary>
     public static string ContentRootOf(CommandLineOptions options) =>

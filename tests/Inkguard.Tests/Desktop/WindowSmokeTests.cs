@@ -63,6 +63,22 @@ public sealed class WindowSmokeTests
         Assert.Equal(new[] { (false, Vector2.Zero), (true, new Vector2(100f, 200f)), (true, new Vector2(300f, 400f)) }, watch!.Seen.ToArray());
     }
 
+    [WindowFact]
+    public void AWindowOnAFolderAnotherGameHoldsIsRefusedBeforeItsStoreOpens()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        using var held = DataFolderLock.TryTake(data);
+
+        var run = CommandLineTests.Run("--data-dir", data);
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains($"another Inkguard is running on the data folder '{data}'", run.Err);
+        // The store opens alongside the window; neither may start while another game has the folder.
+        Assert.False(File.Exists(Path.Combine(data, SqlitePreferenceStore.FileName)));
+        Assert.False(File.Exists(Path.Combine(data, FileLogSink.FileName)));
+    }
+
     static readonly Vector3 UpperLeftMarker = new(-2.5f, 4f, 0f);
 
     [WindowFact]
