@@ -138,12 +138,22 @@ public sealed partial class UINavigation : Component
             var button = buttonsIngame[i];
             if (button == null)
                 continue;
-            var p = button.Transform.Position;
+            var p = WorldPositionOf(button);
             float dx = p.X - position.X, dy = p.Y - position.Y;
             if (MathF.Sqrt(dx * dx + dy * dy) < ButtonClearance)
                 return false;
         }
         return true;
+    }
+
+    // The buttons sit on a screen canvas in view pixels; in the world they are where the camera shows them.
+    static Vector3 WorldPositionOf(GameObject button)
+    {
+        var rect = button.GetComponent<UIRect>();
+        var camera = Camera.Main;
+        if (rect == null || camera == null)
+            return button.Transform.Position;
+        return camera.ScreenToWorldPoint(new Vector3(rect.LocalToScreen(Vector2.Zero), 0f));
     }
 
     public void SetCoinInGame(int value)

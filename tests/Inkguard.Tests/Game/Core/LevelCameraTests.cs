@@ -50,6 +50,18 @@ public sealed class LevelCameraTests : IDisposable
             Assert.InRange(line.GetWorldPosition(i).X, top.X - 0.03f, top.X + 0.03f);
     }
 
+    [Fact]
+    public void TheButtonsKeepTheirClearSpaceWhereTheMovedViewShowsThem()
+    {
+        mGame.Play(WideLevel);
+        mGame.Host.RunSeconds(1.5);
+
+        var back = UINavigation.Instance!.buttonsIngame[1].GetComponent<UIRect>()!;
+        var shown = View.ScreenToWorldPoint(new Vector3(back.ScreenCenter, 0f));
+        mGame.Press(new Vector2(shown.X + 0.69f, shown.Y));
+        Assert.Null(mGame.Path(0));
+    }
+
     public static TheoryData<string> WaysToEndTheLevel() => new() { "replayed", "next level", "left" };
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class PressTests
     {
         using var game = new DrawingFixture();
         game.Play(OpenLevel);
-        var button = Flat(game.Manager.hintButton!.Transform.Position);
+        var button = OnScreenInWorld(game.Manager.hintButton!);
         var near = button + new Vector2(-0.69f, 0f);
 
         game.Press(near);
@@ -35,7 +35,7 @@ public sealed class PressTests
     {
         using var game = new DrawingFixture();
         game.Play(OpenLevel);
-        var button = Flat(game.Manager.hintButton!.Transform.Position);
+        var button = OnScreenInWorld(game.Manager.hintButton!);
 
         game.Press(button + new Vector2(-0.71f, 0f));
 
@@ -132,5 +132,12 @@ public sealed class PressTests
         game.Context.Input.FeedKey("Space", down: true);
         game.MoveTo(new Vector2(1f, 0f));
         Assert.True(game.Draw.pathLineRenderer.PositionCount > 4);
+    }
+
+    // Where the player sees the button: its screen spot through the level's camera.
+    static Vector2 OnScreenInWorld(GameObject button)
+    {
+        var screen = button.GetComponent<UIRect>()!.ScreenCenter;
+        return Flat(Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f)));
     }
 }
