@@ -33,6 +33,7 @@ internal static class SummaryBench
             rows.Add(("Peak working set, loading screen until all art is up", $"{start[1]:F0} MiB", "at most 150 MB"));
             rows.Add(("Peak working set, level 12 run", $"{window[2]:F0} MiB", "at most 150 MB"));
             rows.Add(("Level 12 window frame, host work p99", $"{window[1] / 1000:F2} ms", "at most 2 ms"));
+            rows.Add(("Level 12 window frame, main-thread CPU of that work, p99", $"{window[3] / 1000:F2} ms", "at most 2 ms"));
         }
         else
             Console.WriteLine("No display: the window rows are left out (run under xvfb-run).");

@@ -17,7 +17,7 @@ internal static class WindowBench
     const int DefaultLevel = 12;
     const int DefaultFrames = 300;
 
-    /// <summary>Starts the line of figures (start-up ms, host work p99 µs, peak working set MiB) at the end of a run.</summary>
+    /// <summary>Starts the line of figures (start-up ms, host work p99 µs, peak working set MiB, main-thread CPU p99 µs) at the end of a run.</summary>
     public const string FiguresMark = "#figures";
 
     public static int Run(string[] args)
@@ -53,7 +53,7 @@ internal static class WindowBench
             + $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB");
         // For the summary, which runs this in a process of its own.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{FiguresMark} {script.StartMilliseconds:F0} {script.WorkP99:F0} {self.PeakWorkingSet64 / 1048576.0:F0}"));
+            $"{FiguresMark} {script.StartMilliseconds:F0} {script.WorkP99:F0} {self.PeakWorkingSet64 / 1048576.0:F0} {script.CpuP99:F0}"));
         return 0;
     }
 

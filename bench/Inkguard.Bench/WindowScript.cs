@@ -120,6 +120,9 @@ internal sealed class WindowScript : IWindowDirector
     /// <summary>The 99th percentile of the host's work per frame, in µs.</summary>
     public double WorkP99 => mWorkTimes.P99;
 
+    /// <summary>The 99th percentile of the main thread's CPU time over the same span, in µs.</summary>
+    public double CpuP99 => mWorkCpu.P99;
+
     public void Report()
     {
         if (mWholeFrames.Count == 0)
