@@ -42,8 +42,15 @@ public sealed class ViewTarget : IDisposable
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height);
+        // The view is a finished, opaque picture: copied, not blended, since translucent shapes and text
+        // leave its alpha under one and blending would darken them toward the bars.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, RColor.White);
+        Raylib.EndBlendMode();
     }
+
+    const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
 
     public void Dispose() => Raylib.UnloadRenderTexture(Target);
 }
