@@ -14,6 +14,8 @@ public sealed class ServiceJournal : IDisposable
 {
     static readonly JsonWriterOptions LineFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    const int FlushBatch = 64;
+
     readonly object mGate = new();
     readonly List<ServiceRecord> mRecords = new();
     readonly BlockingCollection<ServiceRecord> mToWrite = new();
@@ -84,22 +86,24 @@ public sealed class ServiceJournal : IDisposable
         }
     }
 
-    /// <summary>Waits until every record so far is on disk (or the file could not be written); false on time-out.</summary>
+    /// <summary>Waits until every record so far is on disk (or the file could not be written); false once the writer has gone the time-out without progress.</summary>
     public bool Flush(TimeSpan timeout)
     {
         long target;
         lock (mGate)
             target = mSequence;
-        // Waited in slices, as the writer may finish between a check and the wait.
+        // Waited in slices, as the writer may finish between a check and the wait. Only slices that pass
+        // without word from the writer count: a writer busy with a long queue wakes the wait at every batch.
         var slice = TimeSpan.FromMilliseconds(20);
         long slices = Math.Max(1, (long)(timeout / slice));
         lock (mToWrite)
         {
-            for (long i = 0; mWriter != null && Interlocked.Read(ref mWritten) < target; i++)
+            for (long idle = 0; mWriter != null && Interlocked.Read(ref mWritten) < target;)
             {
-                if (i >= slices)
+                if (idle >= slices)
                     return false;
-                Monitor.Wait(mToWrite, slice);
+                if (!Monitor.Wait(mToWrite, slice))
+                    idle++;
             }
         }
         return true;
@@ -135,6 +139,7 @@ public sealed class ServiceJournal : IDisposable
         using (file)
         {
             var line = new MemoryStream();
+            long buffered = 0;
             foreach (var record in mToWrite.GetConsumingEnumerable())
             {
                 if (file != null)
@@ -142,12 +147,18 @@ public sealed class ServiceJournal : IDisposable
                     line.SetLength(0);
                     WriteLine(line, record);
                     file.Write(line.GetBuffer(), 0, (int)line.Length);
-                    if (mToWrite.Count == 0)
-                        file.Flush();
                 }
-                Interlocked.Increment(ref mWritten);
-                lock (mToWrite)
-                    Monitor.PulseAll(mToWrite);
+                buffered++;
+                // A record counts as written only once its bytes have left the stream's buffer; a busy
+                // queue still hands them on in batches rather than one write a record.
+                if (mToWrite.Count == 0 || buffered >= FlushBatch)
+                {
+                    file?.Flush();
+                    Interlocked.Add(ref mWritten, buffered);
+                    buffered = 0;
+                    lock (mToWrite)
+                        Monitor.PulseAll(mToWrite);
+                }
             }
         }
     }
