@@ -135,9 +135,12 @@ public sealed class AnalyticsTests
     {
         using var folder = new TempFolder();
         using var game = new ServiceGame(folder.Path, ServiceGame.Fast with { NeverFill = true });
-        game.Until(() => game.Analytics.IsReady, "analytics check");
+        // The check goes to its thread after a fifth of a second; frames run on while that thread waits
+        // to be scheduled would bring the first milestone before the game has played two minutes.
+        game.Play("wait 0.5");
+        game.AwaitServiceThread(() => game.Analytics.IsReady, "analytics check");
 
-        game.Play("wait 119");
+        game.Play("wait 118.5");
         Assert.DoesNotContain(game.Names(Journal), n => n.StartsWith("session_", StringComparison.Ordinal));
         game.Play("wait 601");
 

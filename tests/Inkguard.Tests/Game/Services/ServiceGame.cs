@@ -77,6 +77,13 @@ public sealed class ServiceGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits in wall time, running no frames, until a service thread makes the condition hold: the game's
+    /// clock stays where it is, however long a loaded machine takes to schedule that thread.
+    /// </summary>
+    public void AwaitServiceThread(Func<bool> condition, string what) =>
+        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30)), $"no {what} within thirty seconds");
+
     /// <summary>Runs frames until the analytics service has received a record that matches.</summary>
     public void UntilAnalytics(Func<ServiceRecord, bool> match, string what) =>
         Until(() => Run.Services!.Analytics.Journal.Records.Any(match), what);
