@@ -226,7 +226,7 @@ public sealed class PointerWindowTests
                 return found;
             Thread.Sleep(100);
         }
-        throw new Xunit.Sdk.XunitException($"The window never showed {what} within {StepTimeout.TotalSeconds} s.");
+        throw new Xunit.Sdk.XunitException($"The window never showed {what} within {StepTimeout.TotalSeconds} s. The game said:\n{GameLog()}");
     }
 
     // A tap that a loaded machine's slow frame swallowed is tapped again: a tap that landed moves the
