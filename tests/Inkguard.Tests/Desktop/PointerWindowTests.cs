@@ -27,6 +27,9 @@ public sealed class PointerWindowTests
     const int LevelAttempts = 3;
     // Above the dog on the result panel: cream on a loss, and sky on the play screen.
     static readonly Vector2 LostPanel = new(300f, 900f);
+    // The countdown's pill, right of its number: shown only once the line is drawn.
+    static readonly Vector2 CountdownPill = new(440f, 990f);
+    static readonly TimeSpan LineTakenWithin = TimeSpan.FromSeconds(20);
 
     // What the game wrote, for a failure's message.
     static readonly System.Text.StringBuilder sGameLog = new();
@@ -64,6 +67,13 @@ public sealed class PointerWindowTests
             {
                 int results = ResultsLogged();
                 DrawStroke(x, box, hint);
+                // A press that a slow frame gave to the fading cover draws nothing, and the level still waits
+                // for its line: draw it again.
+                if (!Sees(x, box, CountdownPill, IsSlate, LineTakenWithin))
+                {
+                    Assert.True(attempt < LevelAttempts, $"The countdown never started after {LevelAttempts} strokes drawn by the pointer. The game said:\n{GameLog()}");
+                    continue;
+                }
                 if (ResultAfter(results) > 0)
                     break;
                 Assert.True(attempt < LevelAttempts, $"Level 1 was lost {LevelAttempts} times with its hint drawn by the pointer. The game said:\n{GameLog()}");
@@ -217,6 +227,22 @@ public sealed class PointerWindowTests
         return int.Parse(stars, CultureInfo.InvariantCulture);
     }
 
+    // Whether the screen shows it in two captures in a row within the time given.
+    static bool Sees(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, Func<int, bool> test, TimeSpan within)
+    {
+        var clock = Stopwatch.StartNew();
+        bool before = false;
+        while (clock.Elapsed < within)
+        {
+            bool now = test(At(x.Capture(), where(), view));
+            if (now && before)
+                return true;
+            before = now;
+            Thread.Sleep(SettleMilliseconds);
+        }
+        return false;
+    }
+
     static T WaitFor<T>(Func<T?> probe, string what)
     {
         var clock = Stopwatch.StartNew();
@@ -317,6 +343,8 @@ public sealed class PointerWindowTests
     static bool IsOrange(int rgb) => Split(rgb) is var (r, g, b) && r > 200 && g is > 100 and < 210 && b < 110;
 
     static bool IsGold(int rgb) => Split(rgb) is var (r, g, b) && r > 220 && g is > 150 and < 235 && b < 100;
+
+    static bool IsSlate(int rgb) => Split(rgb) is var (r, g, b) && r < 110 && g < 110 && b < 140 && b >= r;
 
     static bool IsCream(int rgb) => Split(rgb) is var (r, g, b) && r > 235 && g > 225 && b > 200;
 }
