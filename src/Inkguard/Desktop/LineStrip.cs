@@ -75,7 +75,7 @@ internal sealed class LineStrip
         mMade = true;
         mRead.AsSpan(from, count - from).CopyTo(mPositions.AsSpan(from));
         for (int i = from; i < count; i++)
-            mPoints[i] = toView(line.UseWorldSpace ? mPositions[i] : line.Transform.TransformPoint(mPositions[i]));
+            mPoints[i] = toView(World(line, mPositions[i]));
         mCount = count;
         Build(line, RedoFrom(from));
     }
