@@ -82,8 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var sprite in art.TakeAll())
         {
             drawn++;
-            if (!mBrush.Textures.Add(sprite))
-                log.Warning($"Sprite '{sprite.Name}' did not reach the graphics card.");
+            Upload(sprite, log);
         }
         if (art.Failure is { } failure)
             log.Error($"Drawing the art failed: {failure.Message}");
@@ -108,10 +107,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mStream == null)
             return;
         for (int i = 0; i < SpritesPerFrame && mStream.TryTake(out var sprite); i++)
-        {
-            if (!mBrush.Textures.Add(sprite))
-                mStreamLog?.Warning($"Sprite '{sprite.Name}' did not reach the graphics card.");
-        }
+            Upload(sprite, mStreamLog);
         if (!mStream.IsDone)
             return;
         if (mStream.Failure is { } failure)
@@ -120,6 +116,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             mStreamLog?.Info($"Art: {mBrush.Textures.Count} sprites uploaded behind the loading screen.");
         mStream = null;
         WindowHost.ReleaseScratch();
+    }
+
+    void Upload(Sprite sprite, EngineLog? log)
+    {
+        if (!mBrush.Textures.Add(sprite))
+            log?.Warning($"Sprite '{sprite.Name}' did not reach the graphics card.");
     }
 
     void LoadFont(string contentRoot, EngineLog log)
