@@ -14,8 +14,8 @@ public sealed class LevelScan
     /// <summary>The view's half size in world units, less a margin for the line's width.</summary>
     public static readonly Vector2 ViewHalf = new(3.5f, 6.3f);
 
-    /// <summary>The view's half size in world units: 720 by 1280 pixels at 100 pixels a unit.</summary>
-    public static readonly Vector2 FullViewHalf = new(3.6f, 6.4f);
+    /// <summary>The view's half size in world units.</summary>
+    public static readonly Vector2 FullViewHalf = new(Screen.Width / Screen.PixelsPerUnit / 2f, Screen.Height / Screen.PixelsPerUnit / 2f);
 
     readonly PhysicsWorld mPhysics;
     readonly List<RaycastHit2D> mHits = new();
