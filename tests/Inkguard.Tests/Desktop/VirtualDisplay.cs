@@ -34,10 +34,7 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Where Xvfb is, or null when this machine has none.</summary>
-    public static string? ServerPath { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Select(folder => Path.Combine(folder, "Xvfb"))
-        .FirstOrDefault(File.Exists);
+    public static string? ServerPath { get; } = XScreen.Find("Xvfb");
 
     public void Dispose()
     {

@@ -82,7 +82,8 @@ public sealed class XScreen(string display)
 
     static uint Channel(uint pixel, uint mask) => (pixel & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask);
 
-    static string? Find(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "")
+    /// <summary>Where a program is on the PATH, or null when this machine has none.</summary>
+    public static string? Find(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Select(folder => Path.Combine(folder, tool))
         .FirstOrDefault(File.Exists);
