@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkguard.Art;
 using Inkguard.Game;
 using Raylib_cs;
@@ -45,12 +46,22 @@ public sealed class SpriteTextures : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Settle(texture);
         sSlices.Value.TryGetValue(sprite.Name, out var slices);
         var uploaded = new SpriteTexture(texture, sprite.PivotX, sprite.PivotY, sprite.Scale, slices);
         mTextures[sprite.Name] = uploaded;
         if (sprite.Name.EndsWith(SpriteSizes.ColourSafeSuffix, StringComparison.Ordinal))
             mColourSafe[sprite.Name[..^SpriteSizes.ColourSafeSuffix.Length]] = uploaded;
         return true;
+    }
+
+    // The GL driver keeps a texture's first level in a store of its own, beside the full mip chain, until
+    // the texture is first drawn from; a draw that changes no pixel merges the two now, so that a sprite
+    // not yet on the screen does not hold its picture twice.
+    static void Settle(Texture2D texture)
+    {
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, new Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
     }
 
     static readonly Lazy<Dictionary<string, SliceBorder>> sSlices = new(() =>
