@@ -28,7 +28,7 @@ internal static class BenchWindow
                     Log = log,
                     Platform = services.Platform(new MemoryPreferenceStore()),
                 });
-                GameBoot.Install(context, services.AudioReady ? GameSounds.Audible : GameSounds.Silent, startLevel);
+                GameBoot.Install(context, GameSounds.For(services.AudioReady), startLevel);
                 attach?.Invoke(context, services);
                 return context;
             });

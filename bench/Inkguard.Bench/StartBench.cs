@@ -43,7 +43,7 @@ internal static class StartBench
                     Log = BenchGame.QuietLog(),
                     Platform = services.Platform(new MemoryPreferenceStore()),
                 });
-                GameBoot.Install(context, () => GameSounds.Silent, loadingScreen: true, null);
+                GameBoot.Install(context, () => GameSounds.For(audible: false), loadingScreen: true, null);
                 return context;
             });
         if (code != 0)

@@ -55,7 +55,7 @@ static class WindowRun
                 var context = new EngineContext(session.EngineOptions(services.Platform(session.Preferences, session.Services)));
                 int? level = options.StartLevel > 0 ? options.StartLevel : null;
                 bool audible = services.AudioReady;
-                GameBoot.Install(context, () => audible ? GameSounds.Audible : GameSounds.Silent, loading, level, options.Dev);
+                GameBoot.Install(context, () => GameSounds.For(audible), loading, level, options.Dev);
                 return context;
             });
         }

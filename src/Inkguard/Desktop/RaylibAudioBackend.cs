@@ -6,9 +6,8 @@ using Raylib_cs;
 namespace Inkguard.Desktop;
 
 /// <summary>
-/// Plays audio sources on the window's sound device. Each clip is turned into a WAV image once; a source
-/// borrows a voice of its clip while it plays: a sound for a one-shot, a music stream (which loops without a
-/// gap) for a looping source. Voices go back to their clip's pool when the source stops, so a clip has as
+/// Plays audio sources on the window's sound device. A source borrows a voice of its clip while it plays: a
+/// sound for a one-shot, a music stream (which loops without a gap) for a looping source. Voices go back to their clip's pool when the source stops, so a clip has as
 /// many voices as it ever had sources playing it at once, and no voice is ever shared. Silent clips (no
 /// samples) get no voice; their sources run on the engine's clock.
 /// Raylib sums every voice on its audio thread; the sum then passes a <see cref="MasterLimiter"/> there,
@@ -113,22 +112,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         mClips.Clear();
     }
 
-    /// <summary>One clip's WAV image and its idle voices.</summary>
+    /// <summary>One clip's idle voices, and the WAV image its streams read.</summary>
     sealed class ClipVoices : IDisposable
     {
-        readonly string mName;
-        readonly byte[] mWav;
+        readonly AudioClip mClip;
         readonly Stack<Voice> mIdleSounds = new();
         readonly Stack<Voice> mIdleStreams = new();
         readonly List<Voice> mAll = new();
-        Wave mWave;
-        bool mWaveLoaded;
+        byte[]? mWav;
 
-        public ClipVoices(AudioClip clip)
-        {
-            mName = clip.Name;
-            mWav = WaveBytes.Encode(clip);
-        }
+        public ClipVoices(AudioClip clip) => mClip = clip;
 
         public Voice? Take(bool stream)
         {
@@ -143,22 +136,30 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Return(Voice voice) => (voice.IsStream ? mIdleStreams : mIdleSounds).Push(voice);
 
+        // The device converts the clip's own samples into a buffer of its own: nothing else is kept.
         unsafe Voice? LoadSound()
         {
-            if (!mWaveLoaded)
+            var samples = mClip.Samples!;
+            Sound sound;
+            fixed (short* data = samples)
             {
-                fixed (byte* data = mWav)
-                fixed (byte* type = ".wav\0"u8)
-                    mWave = Raylib.LoadWaveFromMemory((sbyte*)type, data, mWav.Length);
-                mWaveLoaded = true;
+                var wave = new Wave
+                {
+                    SampleCount = (uint)(samples.Length / mClip.Channels),
+                    SampleRate = (uint)mClip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)mClip.Channels,
+                    Data = data,
+                };
+                sound = Raylib.LoadSoundFromWave(wave);
             }
-            var sound = Raylib.LoadSoundFromWave(mWave);
             return sound.FrameCount == 0 ? null : new Voice(this, sound);
         }
 
-        // The stream reads the WAV image in place for its whole life; the image is pinned from the start.
+        // A stream reads its WAV image in place for its whole life: made on the first stream, and pinned.
         unsafe Voice? LoadStream()
         {
+            mWav ??= WaveBytes.Encode(mClip);
             Music music;
             fixed (byte* data = mWav)
             fixed (byte* type = ".wav\0"u8)
@@ -166,7 +167,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return music.FrameCount == 0 ? null : new Voice(this, music);
         }
 
-        public override string ToString() => mName;
+        public override string ToString() => mClip.Name;
 
         public void Dispose()
         {
@@ -175,9 +176,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             mAll.Clear();
             mIdleSounds.Clear();
             mIdleStreams.Clear();
-            if (mWaveLoaded)
-                Raylib.UnloadWave(mWave);
-            mWaveLoaded = false;
         }
     }
 

@@ -27,10 +27,7 @@ public static class WaveBytes
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         for (int i = 0; i < samples.Length; i++)
-        {
-            int value = (int)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * 32768f);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], (short)Math.Clamp(value, short.MinValue, short.MaxValue));
-        }
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], samples[i]);
         return bytes;
     }
 }

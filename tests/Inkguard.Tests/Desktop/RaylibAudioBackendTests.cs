@@ -27,7 +27,7 @@ public sealed unsafe class RaylibAudioBackendTests
             var voices = new List<(AudioSource, AudioClip)>();
             foreach (string hit in new[] { "BeeHit", "BeeHitDog", "DogHitenemy", "BombExplosion" })
             {
-                var clip = AudioClip.FromSamples(hit, BuiltBank.Bank.Find(hit)!.ToFloats(), 1, SoundBank.SampleRate);
+                var clip = AudioClip.FromSamples(hit, BuiltBank.Bank.Find(hit)!.Samples, 1, SoundBank.SampleRate);
                 for (int i = 0; i < 3; i++)
                     voices.Add((new GameObject(hit).AddComponent<AudioSource>(), clip));
             }
