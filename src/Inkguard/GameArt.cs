@@ -9,6 +9,7 @@ public static class GameArt
     static readonly object sGate = new();
     static ArtStream? sPrepared;
     static float sPreparedScale;
+    static KeptArt? sKept;
 
     /// <summary>
     /// Starts drawing the window's sprites at <paramref name="scale"/> on the thread pool while the window
@@ -18,7 +19,7 @@ public static class GameArt
     {
         lock (sGate)
         {
-            if (sPrepared != null)
+            if (sPrepared != null || sKept?.Has(scale) == true)
                 return;
             sPrepared = DrawAll(scale);
             sPreparedScale = scale;
@@ -28,15 +29,30 @@ public static class GameArt
     /// <summary>
     /// The window's sprites at <paramref name="scale"/> as they are drawn (premultiplied, with mipmaps), for
     /// uploading before the first frame. They are handed out once and forgotten, so that once uploaded their
-    /// pixels live on the graphics card alone; a later window has them drawn again.
+    /// pixels live on the graphics card alone; a later window has them drawn again, unless they are kept.
     /// </summary>
     public static ArtStream TakeWindowArt(float scale)
     {
         lock (sGate)
         {
+            if (sKept?.Has(scale) == true)
+                return sKept.Replay();
             var prepared = sPrepared != null && sPreparedScale == scale ? sPrepared : DrawAll(scale);
             sPrepared = null;
             return prepared;
+        }
+    }
+
+    /// <summary>
+    /// Until disposed, the next window's sprites are kept once drawn and handed again to the windows after
+    /// it: for several hidden windows in a row, each of which would otherwise wait for the whole art again.
+    /// </summary>
+    public static IDisposable KeepBetweenWindows()
+    {
+        lock (sGate)
+        {
+            sKept = new KeptArt();
+            return sKept;
         }
     }
 
@@ -51,12 +67,74 @@ public static class GameArt
 
     // Premultiplied (straight alpha leaves fully clear pixels black, which bilinear filtering and mipmaps
     // smear into the edges), with the mipmaps made here rather than by the graphics driver.
-    static ArtStream Draw(float scale, IReadOnlyCollection<string> first, int threads) =>
-        new(drawn => ArtBook.Stream(scale, forTextures: true, first, threads, drawn));
+    static ArtStream Draw(float scale, IReadOnlyCollection<string> first, int threads)
+    {
+        var kept = sKept;
+        return new(drawn =>
+        {
+            if (kept == null)
+                ArtBook.Stream(scale, forTextures: true, first, threads, drawn);
+            else
+                kept.Record(scale, drawn, keep => ArtBook.Stream(scale, forTextures: true, first, threads, keep));
+        });
+    }
 
     // The first frame waits for these, so more threads draw; but each holds its scratch canvases, and past
     // four the peak memory grew by some 40 MiB a thread while the drawing hardly got faster.
     static ArtStream DrawAll(float scale) => Draw(scale, [], WaitedForThreads);
 
     const int WaitedForThreads = 4;
+
+    // The sprites of one whole drawing, for replaying to later windows; a drawing that failed is not kept.
+    sealed class KeptArt : IDisposable
+    {
+        readonly List<Sprite> mSprites = [];
+        float mScale;
+        bool mComplete;
+
+        public bool Has(float scale)
+        {
+            lock (mSprites)
+                return mComplete && mScale == scale;
+        }
+
+        // Runs the drawing, keeping each sprite as it is handed on.
+        public void Record(float scale, Action<Sprite> drawn, Action<Action<Sprite>> draw)
+        {
+            lock (mSprites)
+            {
+                mSprites.Clear();
+                (mScale, mComplete) = (scale, false);
+            }
+            draw(sprite =>
+            {
+                lock (mSprites)
+                    mSprites.Add(sprite);
+                drawn(sprite);
+            });
+            lock (mSprites)
+                mComplete = true;
+        }
+
+        public ArtStream Replay()
+        {
+            Sprite[] sprites;
+            lock (mSprites)
+                sprites = mSprites.ToArray();
+            return new ArtStream(drawn =>
+            {
+                foreach (var sprite in sprites)
+                    drawn(sprite);
+            });
+        }
+
+        public void Dispose()
+        {
+            lock (sGate)
+            {
+                if (ReferenceEquals(sKept, this))
+                    sKept = null;
+            }
+        }
+    }
 }

@@ -30,6 +30,8 @@ static class ShotsRun
         }
 
         // The screens come first, always from a fresh install of their own; one level asked for gets only its shots.
+        // Both windows show the same art, drawn once.
+        using var art = GameArt.KeepBetweenWindows();
         if (options.StartLevel == 0)
         {
             int screens = Fresh(options with { DataDirectory = null }, stderr, new ScreenShots(options.ShotsDirectory!));
