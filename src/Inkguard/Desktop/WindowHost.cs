@@ -170,10 +170,13 @@ public static class WindowHost
     static int Direct(WindowOptions options, EngineContext context, WindowServices services, IWindowDirector director)
     {
         var view = services.Renderer.View;
+        var shots = new ShotWriter();
         context.ReportFocus(true);
         using var frames = director.Frames(context).GetEnumerator();
         while (!Raylib.WindowShouldClose() && frames.MoveNext())
         {
+            if (!shots.Report(context.Log, all: false, out string error))
+                return ShotFailed(options, error);
             long start = Stopwatch.GetTimestamp();
             double cpuStart = ThreadClock.Milliseconds();
             bool drawn = frames.Current != null || !director.DrawsOnlyShots;
@@ -185,14 +188,7 @@ public static class WindowHost
                 continue;
             }
             if (frames.Current is { } path)
-            {
-                if (!Screenshot.Capture(view, path, out string error))
-                {
-                    options.Messages.WriteLine(error);
-                    return ScreenshotFailedExitCode;
-                }
-                context.Log.Info($"Screenshot written to '{Path.GetFullPath(path)}'.");
-            }
+                shots.Write(view, path);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -200,7 +196,13 @@ public static class WindowHost
             services.Renderer.LastFrameCpuMilliseconds = ThreadClock.Milliseconds() - cpuStart;
             Raylib.EndDrawing();
         }
-        return 0;
+        return shots.Report(context.Log, all: true, out string last) ? 0 : ShotFailed(options, last);
+    }
+
+    static int ShotFailed(WindowOptions options, string error)
+    {
+        options.Messages.WriteLine(error);
+        return ScreenshotFailedExitCode;
     }
 
     static int WriteScreenshot(WindowOptions options, EngineContext context, ViewTarget view, FrameTimes times)
@@ -208,10 +210,7 @@ public static class WindowHost
         ReportFrameTimes(context, times);
         string path = options.ScreenshotPath!;
         if (!Screenshot.Capture(view, path, out string error))
-        {
-            options.Messages.WriteLine(error);
-            return ScreenshotFailedExitCode;
-        }
+            return ShotFailed(options, error);
         context.Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' after {context.Time.Time:0.###} s.");
         return 0;
     }

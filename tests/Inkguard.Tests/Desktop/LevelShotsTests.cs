@@ -1,3 +1,4 @@
+using Inkguard.Desktop;
 using Raylib_cs;
 
 namespace Inkguard.Tests.Desktop;
@@ -108,6 +109,20 @@ public sealed class LevelShotsTests
         Assert.True(run.Code == 0, run.Err);
         Assert.Equal(new[] { "level-1.png" }, Directory.GetFiles(shots).Select(Path.GetFileName));
         Assert.True(Count(Pixels(Path.Combine(shots, "level-1.png")), RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk) > 2000);
+    }
+
+    [WindowFact]
+    public void AShotThatCannotBeWrittenFailsTheRunWithTheReason()
+    {
+        using var folder = new TempFolder();
+        // A file where the shots' folder would go.
+        string blocked = folder.File("shots");
+        File.WriteAllText(blocked, "");
+
+        var run = CommandLineTests.Run("--shots", blocked, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
+
+        Assert.Equal(WindowHost.ScreenshotFailedExitCode, run.Code);
+        Assert.Contains($"Cannot write a screenshot to '{Path.Combine(blocked, "level-1.png")}'", run.Err);
     }
 
     [Fact]
