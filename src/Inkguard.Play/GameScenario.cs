@@ -83,7 +83,7 @@ internal static class GameScenario
         void Add(string name, GameObject? panel)
         {
             if (panel is { ActiveSelf: true })
-                shown.Add(name);
+                shown.Add((JsonNode)name);
         }
         Add("homePanel", navigation.homePanel);
         Add("selectLevelPanel", navigation.selectLevelPanel);
@@ -108,7 +108,7 @@ internal static class GameScenario
                 if (slot.Transform.ChildCount > 0 && slot.Transform.GetChild(0).GameObject.ActiveSelf)
                     stars++;
             }
-            buttons.Add(new JsonObject
+            buttons.Add((JsonNode)new JsonObject
             {
                 ["caption"] = button.levelNumTxt?.Text,
                 ["open"] = button.GetComponent<Button>()?.Interactable == true,
@@ -165,7 +165,7 @@ internal static class GameScenario
     {
         var faces = new JsonArray();
         foreach (var dog in level.player)
-            faces.Add(dog.GameObject.ActiveInHierarchy ? dog.Status.ToString() : "gone");
+            faces.Add((JsonNode)(dog.GameObject.ActiveInHierarchy ? dog.Status.ToString() : "gone"));
         return faces;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Inkguard.Engine;
 
@@ -24,6 +25,9 @@ namespace Inkguard.Engine;
 /// steps. Per-frame and physics callbacks run only while the object is active in the hierarchy and the
 /// component is enabled.
 /// </summary>
+// Copies and templates reach every component class's constructor, fields and contact callbacks by
+// reflection; this keeps them in a trimmed build and lets the analysis follow GetType().
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     bool mEnabled = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Inkguard.Engine;
@@ -79,19 +80,22 @@ internal sealed class ObjectCloner
     void CopyFields()
     {
         // Snapshot: the map grows while data objects are copied.
-        var pairs = new List<KeyValuePair<object, object>>();
+        var pairs = new List<(Component Original, object Copy)>();
         foreach (var pair in mMap)
         {
-            if (pair.Key is Component)
-                pairs.Add(pair);
+            if (pair.Key is Component component)
+                pairs.Add((component, pair.Value));
         }
         foreach (var (original, copy) in pairs)
         {
-            foreach (var field in SerializedFields.Of(original.GetType()))
+            foreach (var field in FieldsOf(original))
                 field.SetValue(copy, Remap(field.GetValue(original)));
         }
     }
 
+    static FieldInfo[] FieldsOf(Component component) => SerializedFields.Of(component.GetType());
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.OurAssembliesRooted)]
     object? Remap(object? value)
     {
         switch (value)
@@ -104,7 +108,7 @@ internal sealed class ObjectCloner
                 return mMap.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (int i = 0; i < array.Length; i++)
                     copy.SetValue(Remap(array.GetValue(i)), i);
                 return copy;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Inkguard.Engine;
@@ -12,10 +13,18 @@ public static class SerializedFields
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> sCache = new();
 
-    public static FieldInfo[] Of(Type type) => sCache.GetOrAdd(type, Collect);
+    // All, because only that reaches the private fields of base classes through BaseType.
+    const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.All;
+
+    public static FieldInfo[] Of([DynamicallyAccessedMembers(Fields)] Type type)
+    {
+        if (!sCache.TryGetValue(type, out var fields))
+            fields = sCache.GetOrAdd(type, Collect(type));
+        return fields;
+    }
 
     /// <summary>The data field of that name, or null.</summary>
-    public static FieldInfo? Find(Type type, string name)
+    public static FieldInfo? Find([DynamicallyAccessedMembers(Fields)] Type type, string name)
     {
         foreach (var field in Of(type))
         {
@@ -25,7 +34,7 @@ public static class SerializedFields
         return null;
     }
 
-    static FieldInfo[] Collect(Type type)
+    static FieldInfo[] Collect([DynamicallyAccessedMembers(Fields)] Type type)
     {
         var fields = new List<FieldInfo>();
         var seen = new HashSet<string>();

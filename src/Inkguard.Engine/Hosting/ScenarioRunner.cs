@@ -59,7 +59,7 @@ public sealed class ScenarioRunner
         foreach (var (level, message) in mLogLines.Lines.ToArray())
         {
             if (level != LogLevel.Info)
-                log.Add($"{level.ShortName()} {message}");
+                log.Add((JsonNode)$"{level.ShortName()} {message}");
         }
         var report = new JsonObject
         {

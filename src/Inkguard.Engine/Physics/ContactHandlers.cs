@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Inkguard.Engine;
@@ -15,7 +16,9 @@ internal static class ContactHandlers
 
     static readonly Dictionary<Type, Kind> sCache = new();
 
-    public static Kind Of(Type type)
+    const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    public static Kind Of([DynamicallyAccessedMembers(Methods)] Type type)
     {
         lock (sCache)
         {
@@ -30,6 +33,6 @@ internal static class ContactHandlers
         }
     }
 
-    static bool Overrides(Type type, string name) =>
+    static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component);
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Inkguard.Engine;
 
@@ -13,6 +15,8 @@ internal static class ComponentTypes
     static int sAssemblyCount = -1;
 
     /// <summary>The component class of that name, or null with the reason.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = Trimming.OurAssembliesRooted)]
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
     public static Type? Find(string name, out string problem)
     {
         lock (sLock)
@@ -34,6 +38,7 @@ internal static class ComponentTypes
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.OurAssembliesRooted)]
     static void Rebuild()
     {
         var engine = typeof(Component).Assembly;
@@ -59,6 +64,7 @@ internal static class ComponentTypes
 
     // Keeps the engine and assemblies that reference it, loading their not yet loaded references
     // (the game assembly may not be loaded before its first level).
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.OurAssembliesRooted)]
     static void Collect(Assembly assembly, Assembly engine, List<Assembly> found, HashSet<string> seen)
     {
         if (assembly.IsDynamic || !seen.Add(assembly.FullName ?? ""))
@@ -68,13 +74,20 @@ internal static class ComponentTypes
             found.Add(assembly);
             return;
         }
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            // Compiled ahead of time: every assembly is there from the start, and none keeps its reference list.
+            if (!IsFramework(assembly.GetName().Name))
+                found.Add(assembly);
+            return;
+        }
         var references = assembly.GetReferencedAssemblies();
         if (!references.Any(r => r.Name == engine.GetName().Name))
             return;
         found.Add(assembly);
         foreach (var reference in references)
         {
-            if (reference.Name is null || reference.Name.StartsWith("System", StringComparison.Ordinal) || reference.Name.StartsWith("Microsoft", StringComparison.Ordinal))
+            if (reference.Name is null || IsFramework(reference.Name))
                 continue;
             Assembly loaded;
             try
@@ -89,6 +102,10 @@ internal static class ComponentTypes
         }
     }
 
+    static bool IsFramework(string? name) =>
+        name is null || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.OurAssembliesRooted)]
     static Type?[] TypesOf(Assembly assembly)
     {
         try

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -37,7 +38,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         if (IsReference(type))
             return ReadReference(json, type, site, field);
         if (type.IsArray && type.GetArrayRank() == 1)
-            return ReadArray(json, type.GetElementType()!, site, field);
+            return ReadArray(json, type, site, field);
         if (IsList(type))
             return ReadList(json, type, site, field);
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive)
@@ -157,11 +158,13 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         return null;
     }
 
-    Array ReadArray(JsonElement json, Type element, in FieldSite site, string field)
+    // Built from the field's own array type, which exists ahead of time even where no code is generated at run time.
+    Array ReadArray(JsonElement json, Type arrayType, in FieldSite site, string field)
     {
         if (json.ValueKind != JsonValueKind.Array)
-            throw Wrong(json, element.MakeArrayType(), site, field);
-        var array = Array.CreateInstance(element, json.GetArrayLength());
+            throw Wrong(json, arrayType, site, field);
+        var element = arrayType.GetElementType()!;
+        var array = Array.CreateInstanceFromArrayType(arrayType, json.GetArrayLength());
         int i = 0;
         foreach (var item in json.EnumerateArray())
         {
@@ -171,6 +174,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         return array;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.OurAssembliesRooted)]
     IList ReadList(JsonElement json, Type type, in FieldSite site, string field)
     {
         if (json.ValueKind != JsonValueKind.Array)
@@ -186,6 +190,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
     object? ReadItem(JsonElement item, Type element, in FieldSite site, string field) =>
         item.ValueKind == JsonValueKind.Null ? throw site.Fail(field, "a list cannot hold null") : Read(item, element, site, field);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.OurAssembliesRooted)]
     object ReadData(JsonElement json, Type type, in FieldSite site, string field)
     {
         if (json.ValueKind != JsonValueKind.Object)
@@ -208,7 +213,7 @@ internal sealed class FieldValueReader(GameObject root, TemplateLoader loader)
         return data;
     }
 
-    public static string NoSuchField(Type type)
+    public static string NoSuchField([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         var fields = SerializedFields.Of(type);
         return fields.Length == 0

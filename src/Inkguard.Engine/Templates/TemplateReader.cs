@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 
@@ -204,7 +205,7 @@ internal sealed class TemplateReader : IDisposable
         return null;
     }
 
-    Component Add(GameObject target, Type type, string path)
+    Component Add(GameObject target, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, string path)
     {
         try
         {

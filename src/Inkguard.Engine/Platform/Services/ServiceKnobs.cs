@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Nodes;
 
 namespace Inkguard.Engine;
 
@@ -12,15 +12,6 @@ namespace Inkguard.Engine;
 public sealed record ServiceKnobs
 {
     public const string FileName = "ads.json";
-
-    static readonly JsonSerializerOptions Format = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     /// <summary>Shortest and longest time an ad takes to load.</summary>
     public double LatencyMin { get; init; } = 0.5;
@@ -90,15 +81,13 @@ public sealed record ServiceKnobs
             if (!File.Exists(path))
             {
                 if (createWhenMissing)
-                    File.WriteAllText(path, JsonSerializer.Serialize(new ServiceKnobs(), Format) + "\n");
+                    File.WriteAllText(path, JsonSerializer.Serialize(new ServiceKnobs(), ServiceKnobsJson.Default.ServiceKnobs) + "\n");
                 else
                     log.Warning($"No ad settings file '{path}': using the defaults.");
                 return new ServiceKnobs();
             }
-            var knobs = JsonSerializer.Deserialize<ServiceKnobs>(File.ReadAllText(path), Format);
-            if (knobs == null)
-                throw new JsonException("the file holds no settings");
-            return knobs.Checked();
+            var file = JsonNode.Parse(File.ReadAllText(path), documentOptions: FileReading) as JsonObject ?? throw new JsonException("the file holds no settings");
+            return new ServiceKnobs().Over(file).Checked();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
         {
@@ -110,18 +99,30 @@ public sealed record ServiceKnobs
     /// <summary>These knobs with one changed by its name in the file ("neverFill", "latencyMax") to a JSON value ("true", "0.5", "[0, 1]").</summary>
     public ServiceKnobs With(string name, string value)
     {
-        var all = JsonSerializer.SerializeToNode(this, Format)!.AsObject();
-        if (!all.ContainsKey(name))
-            throw new ArgumentException($"no ad setting '{name}' (the settings are {string.Join(", ", all.Select(p => p.Key))})");
         try
         {
-            all[name] = System.Text.Json.Nodes.JsonNode.Parse(value);
-            return (all.Deserialize<ServiceKnobs>(Format) ?? throw new JsonException("no settings")).Checked();
+            return Over(new JsonObject { [name] = JsonNode.Parse(value) }).Checked();
         }
         catch (JsonException e)
         {
             throw new ArgumentException($"'{value}' is not a value for {name}: {e.Message}");
         }
+    }
+
+    static readonly JsonDocumentOptions FileReading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // The generated reader gives a setting the JSON leaves out its type's default rather than the default
+    // above, so values are always read over a whole set of settings.
+    ServiceKnobs Over(JsonObject values)
+    {
+        var all = JsonSerializer.SerializeToNode(this, ServiceKnobsJson.Default.ServiceKnobs)!.AsObject();
+        foreach (var (name, value) in values)
+        {
+            if (!all.ContainsKey(name))
+                throw new ArgumentException($"no ad setting '{name}' (the settings are {string.Join(", ", all.Select(p => p.Key))})");
+            all[name] = value?.DeepClone();
+        }
+        return all.Deserialize(ServiceKnobsJson.Default.ServiceKnobs) ?? throw new JsonException("no settings");
     }
 
     // Values a hand-edited file may get wrong are refused as a whole, so that a run never half-follows it.

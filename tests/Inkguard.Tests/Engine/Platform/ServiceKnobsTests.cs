@@ -19,6 +19,27 @@ public sealed class ServiceKnobsTests
         Assert.Equal((first.LatencyMax, first.RewardedLength, first.InterstitialRevenue[1]), (again.LatencyMax, again.RewardedLength, again.InterstitialRevenue[1]));
     }
 
+    [Fact]
+    public void AFileThatSetsSomeKnobsKeepsTheDefaultsOfTheRest()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(ServiceKnobs.FileName);
+        File.WriteAllText(file, """
+            { // a hand-edited file
+              "latencyMax": 1.5, "neverFill": true,
+            }
+            """);
+        var defaults = new ServiceKnobs();
+
+        var knobs = ServiceKnobs.Load(file, new EngineLog(), createWhenMissing: false);
+
+        Assert.Equal((1.5, true), (knobs.LatencyMax, knobs.NeverFill));
+        Assert.Equal(
+            (defaults.LatencyMin, defaults.RewardedRetrySeconds, defaults.InterstitialCloseDelay, defaults.BannerFillRate, defaults.AnalyticsCheckLatency),
+            (knobs.LatencyMin, knobs.RewardedRetrySeconds, knobs.InterstitialCloseDelay, knobs.BannerFillRate, knobs.AnalyticsCheckLatency));
+        Assert.Equal(defaults.BannerRevenue, knobs.BannerRevenue);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("""{ "neverFill": "yes" }""")]
