@@ -13,6 +13,8 @@ const string Usage = """
                      the window's frame cost on every shipped level (or those from A to B) with its hint drawn, in N windows; makes its own display if none
       screens        frame cost and managed bytes a frame of the level selection and the animating result screen; needs a display
       start          the window opening as a player's does, on the loading screen: first frame, peak memory
+      program [FILE...] [--runs N]
+                     the game program itself (default the JIT build; or a published one) on the loading screen and on level 12, in turns: first frame, peak memory; needs a display
       analytics      steady play with the analytics journal writing a burst of 10,000 events, against the same frames without
       summary        busy, stroke and (given a display) window, then one table of every figure against its goal
     """;
@@ -46,6 +48,8 @@ switch (name)
         return ScreensBench.Run();
     case "start":
         return StartBench.Run();
+    case "program":
+        return ProgramBench.Run(args.Skip(1).ToArray());
     case "summary":
         return SummaryBench.Run();
     case "levels":
