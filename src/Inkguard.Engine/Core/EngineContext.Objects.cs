@@ -34,12 +34,23 @@ public sealed partial class EngineContext
         mComponentDestroyQueue.Add(target);
     }
 
+    // Only components of that very class can be a T when T is sealed.
+    List<Component> Candidates<T>()
+    {
+        if (!typeof(T).IsSealed)
+            return mComponents;
+        return mByClass.TryGetValue(typeof(T), out var sameClass) ? sameClass : sNoComponents;
+    }
+
+    static readonly List<Component> sNoComponents = new();
+
     /// <summary>The first active component of class T among the loaded objects, or null.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        for (int i = 0; i < mComponents.Count; i++)
+        var candidates = Candidates<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var component = mComponents[i];
+            var component = candidates[i];
             if (component is T match && !component.Destroyed && component.GameObject.ActiveInHierarchy)
                 return match;
         }
@@ -57,9 +68,10 @@ public sealed partial class EngineContext
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
-        for (int i = 0; i < mComponents.Count; i++)
+        var candidates = Candidates<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var component = mComponents[i];
+            var component = candidates[i];
             if (component is T match && !component.Destroyed && (includeInactive || component.GameObject.ActiveInHierarchy))
                 results.Add(match);
         }
@@ -101,6 +113,12 @@ public sealed partial class EngineContext
         mComponentDestroyQueue.Clear();
         mObjects.RemoveAll(static o => o.IsDestroyed);
         mComponents.RemoveAll(static c => c.Destroyed);
+        mUnstarted.RemoveAll(static c => c.Destroyed);
+        mFixedUpdaters.RemoveAll(static c => c.Destroyed);
+        mUpdaters.RemoveAll(static c => c.Destroyed);
+        mLateUpdaters.RemoveAll(static c => c.Destroyed);
+        foreach (var sameClass in mByClass.Values)
+            sameClass.RemoveAll(static c => c.Destroyed);
     }
 
     void RemoveComponent(Component component)

@@ -9,6 +9,14 @@ public sealed partial class EngineContext
 {
     readonly List<GameObject> mObjects = new();
     readonly List<Component> mComponents = new();
+    // The same components in the same order, narrowed to those that have not started, and to those whose
+    // class overrides a per-step or per-frame callback: most components override none of them.
+    readonly List<Component> mUnstarted = new();
+    readonly List<Component> mFixedUpdaters = new();
+    readonly List<Component> mUpdaters = new();
+    readonly List<Component> mLateUpdaters = new();
+    // Components by their own class, in creation order: searches for a sealed class look at those alone.
+    readonly Dictionary<Type, List<Component>> mByClass = new();
     readonly List<GameObject> mDestroyQueue = new();
     readonly List<Component> mComponentDestroyQueue = new();
     float mPhysicsAccumulator;
@@ -63,7 +71,22 @@ public sealed partial class EngineContext
 
     internal void Register(GameObject gameObject) => mObjects.Add(gameObject);
 
-    internal void Register(Component component) => mComponents.Add(component);
+    internal void Register(Component component)
+    {
+        mComponents.Add(component);
+        mUnstarted.Add(component);
+        var type = component.GetType();
+        if (!mByClass.TryGetValue(type, out var sameClass))
+            mByClass[type] = sameClass = new List<Component>();
+        sameClass.Add(component);
+        var callbacks = ComponentCallbacks.Of(type);
+        if ((callbacks & ComponentCallbacks.Kind.FixedUpdate) != 0)
+            mFixedUpdaters.Add(component);
+        if ((callbacks & ComponentCallbacks.Kind.Update) != 0)
+            mUpdaters.Add(component);
+        if ((callbacks & ComponentCallbacks.Kind.LateUpdate) != 0)
+            mLateUpdaters.Add(component);
+    }
 
     /// <summary>
     /// One frame, in this order:
@@ -111,7 +134,7 @@ public sealed partial class EngineContext
         Coroutines.RunDue();
         Tweens.Advance(deltaTime);
         Audio.Advance(deltaTime);
-        CallStarted(CallbackKind.LateUpdate);
+        CallStarted(mLateUpdaters, CallbackKind.LateUpdate);
         Renderer.Render(this);
         Coroutines.RunEndOfFrame();
         ProcessDestroyQueue();
@@ -143,33 +166,37 @@ public sealed partial class EngineContext
 
     void RunFixedStep()
     {
-        CallStarted(CallbackKind.FixedUpdate);
+        CallStarted(mFixedUpdaters, CallbackKind.FixedUpdate);
         Physics.Step(EngineTime.FixedDeltaTime);
         Physics.DispatchContacts();
     }
 
     void RunStartsAndUpdates()
     {
-        int count = mComponents.Count;
-        for (int i = 0; i < count; i++)
+        int count = mUnstarted.Count;
+        bool anyStarted = false;
+        for (int i = 0; i < count && i < mUnstarted.Count; i++)
         {
-            var component = mComponents[i];
+            var component = mUnstarted[i];
             if (!component.Started && component.IsActiveAndEnabled)
             {
                 component.Started = true;
+                anyStarted = true;
                 Call(component, CallbackKind.Start);
             }
         }
-        CallStarted(CallbackKind.Update);
+        if (anyStarted)
+            mUnstarted.RemoveAll(static c => c.Started || c.Destroyed);
+        CallStarted(mUpdaters, CallbackKind.Update);
     }
 
     // Components added during the pass have not started, so they wait for the next one.
-    void CallStarted(CallbackKind kind)
+    void CallStarted(List<Component> components, CallbackKind kind)
     {
-        int count = mComponents.Count;
-        for (int i = 0; i < count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            var component = mComponents[i];
+            var component = components[i];
             if (component.Started && component.IsActiveAndEnabled)
                 Call(component, kind);
         }

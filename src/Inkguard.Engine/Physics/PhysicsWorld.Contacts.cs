@@ -145,11 +145,11 @@ public sealed partial class PhysicsWorld
     {
         var components = target.Components;
         int count = components.Count;
-        var wanted = trigger ? ContactHandlers.Kind.Trigger : ContactHandlers.Kind.Collision;
+        var wanted = trigger ? ComponentCallbacks.Kind.Trigger : ComponentCallbacks.Kind.Collision;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if ((ContactHandlers.Of(component.GetType()) & wanted) == 0 || !component.IsActiveAndEnabled)
+            if ((ComponentCallbacks.Of(component.GetType()) & wanted) == 0 || !component.IsActiveAndEnabled)
                 continue;
             try
             {

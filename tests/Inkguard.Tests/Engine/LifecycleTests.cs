@@ -51,6 +51,54 @@ public sealed class LifecycleTests
         }, Recorder.Calls.Select(c => c.Replace("late:Awake", ":Awake").Replace("late:OnEnable", ":OnEnable")));
     }
 
+    abstract class StepperBase : Component
+    {
+        public string Label = "";
+
+        protected internal override void FixedUpdate() => Recorder.Calls.Add($"{Label}:FixedUpdate");
+        protected internal override void Update() => Recorder.Calls.Add($"{Label}:Update");
+    }
+
+    sealed class Stepper : StepperBase
+    {
+    }
+
+    sealed class LateOnly : Component
+    {
+        protected internal override void LateUpdate() => Recorder.Calls.Add("late:LateUpdate");
+    }
+
+    sealed class Idle : Component
+    {
+    }
+
+    [Fact]
+    public void EachPassReachesOverridesFromBaseClassesInCreationOrderAndComponentsWithNoneStillStart()
+    {
+        Recorder.Calls.Clear();
+        using var engine = new EngineFixture();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var early = hidden.AddComponent<Stepper>();
+        early.Label = "early";
+        var idle = new GameObject("idle").AddComponent<Idle>();
+        new GameObject("late").AddComponent<LateOnly>();
+        new GameObject("stepper").AddComponent<Stepper>().Label = "stepper";
+
+        // Frame 1 has no physics step yet; frame 2 has one, before the object shown in between starts.
+        engine.Host.RunFrame();
+        Assert.True(idle.HasStarted);
+        hidden.SetActive(true);
+        engine.Host.RunFrame();
+
+        Assert.True(early.HasStarted);
+        Assert.Equal(new[]
+        {
+            "stepper:Update", "late:LateUpdate",
+            "stepper:FixedUpdate", "early:Update", "stepper:Update", "late:LateUpdate",
+        }, Recorder.Calls);
+    }
+
     [Fact]
     public void HiddenObjectAwakesWhenFirstShownAndHidingStopsItsRoutines()
     {
