@@ -15,6 +15,9 @@ public sealed partial class EngineContext
     readonly List<Component> mFixedUpdaters = new();
     readonly List<Component> mUpdaters = new();
     readonly List<Component> mLateUpdaters = new();
+    // A component can only become ready to start by being added or activated: without either since the
+    // last start pass, none is waiting.
+    bool mStartsPending;
     // Components by their own class, in creation order: searches for a sealed class look at those alone.
     readonly Dictionary<Type, List<Component>> mByClass = new();
     readonly List<GameObject> mDestroyQueue = new();
@@ -75,6 +78,7 @@ public sealed partial class EngineContext
     {
         mComponents.Add(component);
         mUnstarted.Add(component);
+        mStartsPending = true;
         var type = component.GetType();
         if (!mByClass.TryGetValue(type, out var sameClass))
             mByClass[type] = sameClass = new List<Component>();
@@ -173,7 +177,8 @@ public sealed partial class EngineContext
 
     void RunStartsAndUpdates()
     {
-        int count = mUnstarted.Count;
+        int count = mStartsPending ? mUnstarted.Count : 0;
+        mStartsPending = false;
         bool anyStarted = false;
         for (int i = 0; i < count && i < mUnstarted.Count; i++)
         {
@@ -205,6 +210,7 @@ public sealed partial class EngineContext
     /// <summary>Runs Awake once and OnEnable, for a component whose object has just become active.</summary>
     internal void Activate(Component component)
     {
+        mStartsPending = true;
         if (component.Destroyed)
             return;
         if (!component.Awoken)
