@@ -4,23 +4,76 @@ namespace Inkguard.Engine;
 
 /// <summary>
 /// Position (x, y, z), rotation about z in degrees and scale of an object, relative to its parent.
-/// World values are derived on demand by walking the parent chain.
+/// World values are worked out from the parent chain when first read, and kept until this transform or
+/// one above it changes.
 /// </summary>
 public sealed class Transform
 {
+    const byte KnownPosition = 1, KnownEulerZ = 2, KnownScale = 4, KnownTurn = 8, KnownInverseTurn = 16;
+    // Everything but the turn's sine and cosine, which depend on the local rotation alone.
+    const byte KnownWorld = KnownPosition | KnownEulerZ | KnownScale;
+
     readonly List<Transform> mChildren = new();
     Transform? mParent;
+    Vector3 mLocalPosition;
+    float mLocalEulerZ;
+    Vector3 mLocalScale = Vector3.One;
+    byte mKnown;
+    Vector3 mPosition;
+    float mEulerZ;
+    Vector3 mLossyScale;
+    float mCos, mSin, mInverseCos, mInverseSin;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>
+    /// Goes up whenever this transform or one above it may have moved, turned, scaled or changed parent,
+    /// so that a reader can tell at a glance that its world values are as it last saw them.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => mLocalPosition;
+        set
+        {
+            mLocalPosition = value;
+            Changed();
+        }
+    }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
-    public float LocalEulerZ { get; set; }
+    public float LocalEulerZ
+    {
+        get => mLocalEulerZ;
+        set
+        {
+            mLocalEulerZ = value;
+            mKnown &= unchecked((byte)~(KnownTurn | KnownInverseTurn));
+            Changed();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => mLocalScale;
+        set
+        {
+            mLocalScale = value;
+            Changed();
+        }
+    }
+
+    // The world values below and all those of the children are out of date.
+    void Changed()
+    {
+        mKnown &= unchecked((byte)~KnownWorld);
+        Version++;
+        for (int i = 0; i < mChildren.Count; i++)
+            mChildren[i].Changed();
+    }
 
     public Transform? Parent => mParent;
 
@@ -48,6 +101,7 @@ public sealed class Transform
         mParent?.mChildren.Remove(this);
         mParent = newParent;
         newParent?.mChildren.Add(this);
+        Changed();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -63,19 +117,46 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => mParent == null ? LocalPosition : mParent.TransformPoint(LocalPosition);
+        get
+        {
+            if ((mKnown & KnownPosition) == 0)
+            {
+                mPosition = mParent == null ? mLocalPosition : mParent.TransformPoint(mLocalPosition);
+                mKnown |= KnownPosition;
+            }
+            return mPosition;
+        }
         set => LocalPosition = mParent == null ? value : mParent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float EulerZ
     {
-        get => mParent == null ? LocalEulerZ : mParent.EulerZ + LocalEulerZ;
+        get
+        {
+            if ((mKnown & KnownEulerZ) == 0)
+            {
+                mEulerZ = mParent == null ? mLocalEulerZ : mParent.EulerZ + mLocalEulerZ;
+                mKnown |= KnownEulerZ;
+            }
+            return mEulerZ;
+        }
         set => LocalEulerZ = mParent == null ? value : value - mParent.EulerZ;
     }
 
     /// <summary>World scale, ignoring the skew a rotated non-uniform parent would add.</summary>
-    public Vector3 LossyScale => mParent == null ? LocalScale : mParent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((mKnown & KnownScale) == 0)
+            {
+                mLossyScale = mParent == null ? mLocalScale : mParent.LossyScale * mLocalScale;
+                mKnown |= KnownScale;
+            }
+            return mLossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -86,20 +167,32 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = mParent == null ? world : mParent.InverseTransformPoint(world);
-        var offset = inParent - LocalPosition;
-        float radians = -LocalEulerZ * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        var offset = inParent - mLocalPosition;
+        if ((mKnown & KnownInverseTurn) == 0)
+        {
+            float radians = -mLocalEulerZ * MathF.PI / 180f;
+            mInverseCos = MathF.Cos(radians);
+            mInverseSin = MathF.Sin(radians);
+            mKnown |= KnownInverseTurn;
+        }
+        float cos = mInverseCos, sin = mInverseSin;
         float x = offset.X * cos - offset.Y * sin;
         float y = offset.X * sin + offset.Y * cos;
-        return new Vector3(Divide(x, LocalScale.X), Divide(y, LocalScale.Y), Divide(offset.Z, LocalScale.Z));
+        return new Vector3(Divide(x, mLocalScale.X), Divide(y, mLocalScale.Y), Divide(offset.Z, mLocalScale.Z));
     }
 
     Vector3 ApplyLocal(Vector3 point)
     {
-        float x = point.X * LocalScale.X, y = point.Y * LocalScale.Y;
-        float radians = LocalEulerZ * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector3(x * cos - y * sin + LocalPosition.X, x * sin + y * cos + LocalPosition.Y, point.Z * LocalScale.Z + LocalPosition.Z);
+        float x = point.X * mLocalScale.X, y = point.Y * mLocalScale.Y;
+        if ((mKnown & KnownTurn) == 0)
+        {
+            float radians = mLocalEulerZ * MathF.PI / 180f;
+            mCos = MathF.Cos(radians);
+            mSin = MathF.Sin(radians);
+            mKnown |= KnownTurn;
+        }
+        float cos = mCos, sin = mSin;
+        return new Vector3(x * cos - y * sin + mLocalPosition.X, x * sin + y * cos + mLocalPosition.Y, point.Z * mLocalScale.Z + mLocalPosition.Z);
     }
 
     /// <summary>The first direct child with this name, or a descendant by a "a/b/c" path.</summary>
@@ -143,7 +236,10 @@ public sealed class Transform
         foreach (var child in mChildren)
         {
             if (child.GameObject.IsDestroyed)
+            {
                 child.mParent = null;
+                child.Changed();
+            }
         }
         mChildren.RemoveAll(static child => child.mParent == null);
     }
@@ -152,5 +248,6 @@ public sealed class Transform
     {
         mParent?.mChildren.Remove(this);
         mParent = null;
+        Changed();
     }
 }

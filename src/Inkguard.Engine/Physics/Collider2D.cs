@@ -40,6 +40,9 @@ public abstract partial class Collider2D : Component
     Vector2 mBuiltOffset;
     Vector3 mBuiltScale;
     Vector3 mBuiltRelative;
+    // The transform's version and the body when the placement above was last found unchanged.
+    int mPlacedVersion;
+    Transform? mPlacedBody;
 
     /// <summary>The body this collider moves with, or null when it is a static collider of its own.</summary>
     public Rigidbody2D? AttachedRigidbody => Body?.Rigidbody;
@@ -73,13 +76,22 @@ public abstract partial class Collider2D : Component
     /// <summary>Geometry seen from the body: scale, and the pose of a collider on a child object.</summary>
     internal bool PlacementChanged(Transform bodyTransform)
     {
-        return Transform.LossyScale != mBuiltScale || Relative(bodyTransform) != mBuiltRelative;
+        int version = Transform.Version;
+        if (version == mPlacedVersion && bodyTransform == mPlacedBody)
+            return false;
+        if (Transform.LossyScale != mBuiltScale || Relative(bodyTransform) != mBuiltRelative)
+            return true;
+        mPlacedVersion = version;
+        mPlacedBody = bodyTransform;
+        return false;
     }
 
     internal void RememberPlacement(Transform bodyTransform)
     {
         mBuiltScale = Transform.LossyScale;
         mBuiltRelative = Relative(bodyTransform);
+        mPlacedVersion = Transform.Version;
+        mPlacedBody = bodyTransform;
     }
 
     // From local values only, so a turning body does not look like a moved collider through rounding.

@@ -34,6 +34,8 @@ internal sealed class PhysicsBody
     float mReach = -1f;
     Vector2 mSyncedPosition, mBodyPosition;
     float mSyncedRotation, mBodyRotation;
+    // The transform's version when the pose above was taken up or handed back: unchanged, nothing moved it.
+    int mSyncedVersion;
 
     public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody2D? rigidbody)
     {
@@ -72,6 +74,7 @@ internal sealed class PhysicsBody
         var position = Transform.Position;
         mSyncedPosition = new Vector2(position.X, position.Y);
         mSyncedRotation = Transform.EulerZ;
+        mSyncedVersion = Transform.Version;
         var body = NewLibraryBody(mSyncedPosition.ToAether(), mSyncedRotation * AetherConvert.DegToRad, ToLibrary(type));
         mBodyPosition = body.Position.ToNumerics();
         mBodyRotation = body.Rotation;
@@ -231,6 +234,10 @@ internal sealed class PhysicsBody
     /// <summary>Moves the body where its object is, when something other than physics moved the object.</summary>
     public void PullPose()
     {
+        int version = Transform.Version;
+        if (version == mSyncedVersion)
+            return;
+        mSyncedVersion = version;
         var position = Transform.Position;
         var planar = new Vector2(position.X, position.Y);
         float rotation = Transform.EulerZ;
@@ -263,6 +270,7 @@ internal sealed class PhysicsBody
         var back = transform.Position;
         mSyncedPosition = new Vector2(back.X, back.Y);
         mSyncedRotation = transform.EulerZ;
+        mSyncedVersion = transform.Version;
     }
 
     public void Attach(Collider2D collider)

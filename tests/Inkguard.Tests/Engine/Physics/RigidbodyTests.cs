@@ -51,6 +51,43 @@ public sealed class RigidbodyTests
         Assert.InRange(PositionOf(ball).Y, 0.5f, 0.6f);
     }
 
+    // Bodies that are not dynamic follow their objects, also when only a parent of theirs changed.
+    [Theory]
+    [InlineData("move", 2f, 3f, -2f, 3f)]
+    [InlineData("turn", 0f, 2f, 0f, -2f)]
+    [InlineData("scale", 4f, 0f, -4f, 0f)]
+    [InlineData("move the parent's parent", 2f, -1f, -2f, -1f)]
+    public void AStaticColliderAndAKinematicBodyFollowAParentChangedAfterTheyWereSynced(string change, float wallX, float wallY, float ledgeX, float ledgeY)
+    {
+        using var engine = new EngineFixture();
+        var root = Place("root", Vector2.Zero);
+        var holder = Place("holder", Vector2.Zero);
+        holder.Transform.SetParent(root.Transform);
+        var wall = Box("wall", new Vector2(2f, 0f), new Vector2(0.5f, 0.5f));
+        wall.Transform.SetParent(holder.Transform);
+        var ledge = Box("ledge", new Vector2(-2f, 0f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        ledge.Transform.SetParent(holder.Transform);
+        engine.Host.RunFrames(3);
+
+        switch (change)
+        {
+            case "move": holder.Transform.LocalPosition = new Vector3(0f, 3f, 0f); break;
+            case "turn": holder.Transform.LocalEulerZ = 90f; break;
+            case "scale": holder.Transform.LocalScale = new Vector3(2f, 2f, 1f); break;
+            default: root.Transform.LocalPosition = new Vector3(0f, -1f, 0f); break;
+        }
+        engine.Host.RunFrames(3);
+
+        // The boxes are 0.5 wide, 1 when scaled: a point 0.4 from the centre is inside only then.
+        float reach = change == "scale" ? 0.4f : 0.2f;
+        foreach (var (box, centre) in new[] { (wall, new Vector2(wallX, wallY)), (ledge, new Vector2(ledgeX, ledgeY)) })
+        {
+            var collider = box.GetComponent<BoxCollider2D>()!;
+            Assert.True(collider.OverlapPoint(centre + new Vector2(reach, 0f)), $"{box.Name} is not at {centre} after '{change}'");
+            Assert.False(collider.OverlapPoint(new Vector2(centre.X, centre.Y) + new Vector2(0.6f, 0f)));
+        }
+    }
+
     [Fact]
     public void SwitchingStaticMidFallStopsTheBodyAndSwitchingBackResumesIt()
     {
