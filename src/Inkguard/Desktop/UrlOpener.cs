@@ -37,19 +37,29 @@ public sealed class UrlOpener(string opener = UrlOpener.Opener) : IUrlOpener
             process = new Process { StartInfo = StartInfo(url, opener), EnableRaisingEvents = true };
             process.OutputDataReceived += static (_, _) => { };
             process.ErrorDataReceived += static (_, _) => { };
+            // An opener that ends at once can report before its streams are set up here: it waits for them,
+            // so the process is not let go while this thread still uses it.
+            var starting = new object();
             process.Exited += (_, _) =>
             {
-                int code = process.ExitCode;
-                process.Dispose();
+                int code;
+                lock (starting)
+                {
+                    code = process.ExitCode;
+                    process.Dispose();
+                }
                 if (code == 0)
                     log.Info($"Opened URL {url}");
                 else
                     log.Warning($"Nothing on this desktop opens '{url}' ({opener} exited with code {code}).");
             };
-            process.Start();
-            process.StandardInput.Close();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            lock (starting)
+            {
+                process.Start();
+                process.StandardInput.Close();
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+            }
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
