@@ -21,7 +21,7 @@ public static class GameArt
         {
             if (sPrepared != null || sKept?.Has(scale) == true)
                 return;
-            sPrepared = DrawAll(scale);
+            sPrepared = Draw(scale, [], sKept?.Threads ?? WaitedForThreads);
             sPreparedScale = scale;
         }
     }
@@ -46,12 +46,14 @@ public static class GameArt
     /// <summary>
     /// Until disposed, the next window's sprites are kept once drawn and handed again to the windows after
     /// it: for several hidden windows in a row, each of which would otherwise wait for the whole art again.
+    /// Prepared, they are drawn on <paramref name="threads"/> threads, for runs whose peak memory matters less
+    /// than a player's.
     /// </summary>
-    public static IDisposable KeepBetweenWindows()
+    public static IDisposable KeepBetweenWindows(int threads = WaitedForThreads)
     {
         lock (sGate)
         {
-            sKept = new KeptArt();
+            sKept = new KeptArt(threads);
             return sKept;
         }
     }
@@ -86,11 +88,13 @@ public static class GameArt
     const int WaitedForThreads = 4;
 
     // The sprites of one whole drawing, for replaying to later windows; a drawing that failed is not kept.
-    sealed class KeptArt : IDisposable
+    sealed class KeptArt(int threads) : IDisposable
     {
         readonly List<Sprite> mSprites = [];
         float mScale;
         bool mComplete;
+
+        public int Threads { get; } = threads;
 
         public bool Has(float scale)
         {

@@ -30,8 +30,9 @@ static class ShotsRun
         }
 
         // The screens come first, always from a fresh install of their own; one level asked for gets only its shots.
-        // Both windows show the same art, drawn once.
-        using var art = GameArt.KeepBetweenWindows();
+        // Both windows show the same art, drawn once; and since nobody plays meanwhile, on more threads than a
+        // player's window may take for its peak memory.
+        using var art = GameArt.KeepBetweenWindows(ArtThreads);
         if (options.StartLevel == 0)
         {
             int screens = Fresh(options with { DataDirectory = null }, stderr, new ScreenShots(options.ShotsDirectory!));
@@ -40,6 +41,8 @@ static class ShotsRun
         }
         return Fresh(options, stderr, new LevelShots(options.ShotsDirectory!, levels, options.CountdownOnly));
     }
+
+    static readonly int ArtThreads = Math.Min(Environment.ProcessorCount, 8);
 
     static int Fresh(CommandLineOptions options, TextWriter stderr, IWindowDirector director)
     {
