@@ -144,19 +144,14 @@ public sealed class LevelShotsTests
 
     static bool IsStarGold(Color c) => c.R > 230 && c.G > 150 && c.G < 225 && c.B < 90;
 
-    internal static (int Width, Color[] Colors) Pixels(string path)
+    internal static unsafe (int Width, Color[] Colors) Pixels(string path)
     {
         var image = Raylib.LoadImage(path);
         try
         {
             Assert.Equal((720, 1280), (image.Width, image.Height));
-            var colors = new Color[image.Width * image.Height];
-            for (int y = 0; y < image.Height; y++)
-            {
-                for (int x = 0; x < image.Width; x++)
-                    colors[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            }
-            return (image.Width, colors);
+            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, image.Format);
+            return (image.Width, new ReadOnlySpan<Color>(image.Data, image.Width * image.Height).ToArray());
         }
         finally
         {
