@@ -20,7 +20,7 @@ internal static class BusyLevelBench
     const double Countdown = 12.0;
     const int BlockFrames = 30;
     const int Runs = 3;
-    const int WarmUpRuns = 3;
+    const int WarmUpRuns = 6;
     // A little over the vertex spacing per physics step (five steps in six frames), so most steps add a vertex.
     const float FingerStep = 0.09f;
 
@@ -29,7 +29,8 @@ internal static class BusyLevelBench
     public static List<Figures> Run()
     {
         var results = new List<Figures>();
-        // The first runs warm the code up (the JIT recompiles hot methods) and are not shown.
+        // The first runs warm the code up and are not shown: the JIT is still recompiling hot methods through
+        // the first four or five, which then ran up to half as fast as later ones, ours more than the raw world.
         for (int run = 1 - WarmUpRuns; run <= Runs; run++)
         {
             var figures = RunOnce(run, shown: run > 0);
