@@ -32,8 +32,8 @@ public sealed class ArtBook
 
     /// <summary>
     /// Draws the whole catalogue; <paramref name="scale"/> 2 gives double-resolution pictures, and
-    /// <paramref name="forTextures"/> pixels premultiplied by alpha with their mipmap levels (what the
-    /// window's textures take).
+    /// <paramref name="forTextures"/> pixels premultiplied by alpha with their mipmap levels where the
+    /// sprite needs them (what the window's textures take).
     /// </summary>
     public static ArtBook Build(float scale = 1f, bool parallel = true, bool forTextures = false)
     {
@@ -82,9 +82,11 @@ public sealed class ArtBook
             return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, canvas.ToRgba());
         }
         // Drawn straight into the start of its mipmap chain, premultiplied as the canvas keeps it.
-        var chain = new byte[MipChain.Length(w, h, out int levels)];
+        int levels = 1;
+        var chain = new byte[definition.Mipmaps ? MipChain.Length(w, h, out levels) : w * h * 4];
         definition.Draw(new PixelCanvas(w, h, scale, chain));
-        MipChain.FillLevels(chain, w, h);
+        if (levels > 1)
+            MipChain.FillLevels(chain, w, h);
         return new Sprite(definition.Name, w, h, definition.PivotX, definition.PivotY, scale, chain, levels);
     }
 

@@ -80,7 +80,8 @@ public static class SpriteCatalogue
 
     static void AddInterface(List<SpriteDefinition> all)
     {
-        all.Add(Art("background", BackgroundArt.Draw));
+        // Always over the whole view, pixel for pixel: smaller levels would never be read.
+        all.Add(Art("background", BackgroundArt.Draw) with { Mipmaps = false });
         Star(all, "star_on", true);
         Star(all, "star_off", false);
         Star(all, "star_small_on", true);

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Inkguard.Desktop;
 
 /// <summary>
-/// The art book on the graphics card: one mipmapped, trilinear texture per sprite, its pixels premultiplied
-/// by alpha (draw them with the premultiplied blend), with the sprite's pivot and stretch borders. With
+/// The art book on the graphics card: one texture per sprite (mipmapped and trilinear when the sprite brings
+/// its smaller levels), its pixels premultiplied by alpha (draw them with the premultiplied blend), with the
+/// sprite's pivot and stretch borders. With
 /// <see cref="ColourSafe"/> on, a sprite that has a colour-safe picture (its name plus
 /// <see cref="SpriteSizes.ColourSafeSuffix"/>) is looked up as that picture.
 /// </summary>
@@ -42,9 +43,8 @@ public sealed class SpriteTextures : IDisposable
         }
         if (texture.Id == 0)
             return false;
-        if (sprite.MipLevels == 1)
-            Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // A sprite without smaller levels is only ever shown at its own size.
+        Raylib.SetTextureFilter(texture, sprite.MipLevels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Settle(texture);
         sSlices.Value.TryGetValue(sprite.Name, out var slices);
