@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Inkguard.Desktop;
 
-/// <summary>The font's glyph atlas given mipmaps made on the CPU, so that small text stays smooth.</summary>
+/// <summary>
+/// The font's glyph atlas given mipmaps made on the CPU, so that small text stays smooth, and without the
+/// glyphs' own copies of their pictures, since text is drawn from the atlas alone.
+/// </summary>
 public static class FontAtlas
 {
     /// <summary>
@@ -32,6 +35,19 @@ public static class FontAtlas
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Frees the picture of each glyph that the library keeps beside the atlas, for drawing text into
+    /// images, which the game never does; unloading the font later frees nothing twice.
+    /// </summary>
+    public static unsafe void DropGlyphImages(ref Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
     }
 }

@@ -139,6 +139,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         FontAtlas.AddMipmaps(ref font);
+        FontAtlas.DropGlyphImages(ref font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         mBrush.Font = font;
         mFontLoaded = true;
