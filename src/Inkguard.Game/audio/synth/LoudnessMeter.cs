@@ -15,20 +15,27 @@ public static class LoudnessMeter
     const double RelativeGate = -10;
 
     /// <summary>The loudest 400 ms anywhere in the sound; a sound shorter than that counts as padded with silence.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double LoudestBlock(ReadOnlySpan<float> samples, int sampleRate)
     {
-        double[] power = Weighted(samples, sampleRate, loop: false);
+        var filter = Weighting(samples, sampleRate, loop: false);
         int block = BlockLength(sampleRate);
+        // The last block's powers, so that the sum can drop the one leaving as the next comes in.
+        int head = Math.Min(block, samples.Length);
+        var window = new double[head];
         double sum = 0;
-        int head = Math.Min(block, power.Length);
         for (int i = 0; i < head; i++)
         {
-            sum += power[i];
+            window[i] = Power(ref filter, samples[i]);
+            sum += window[i];
         }
         double loudest = sum;
-        for (int i = head; i < power.Length; i++)
+        for (int i = head; i < samples.Length; i++)
         {
-            sum += power[i] - power[i - block];
+            double power = Power(ref filter, samples[i]);
+            int oldest = i % block;
+            sum += power - window[oldest];
+            window[oldest] = power;
             loudest = Math.Max(loudest, sum);
         }
         return Lufs(loudest / block);
@@ -38,18 +45,33 @@ public static class LoudnessMeter
     /// Gated loudness over 400 ms blocks that overlap by three quarters. A loop's blocks run on across its
     /// end into its start, as it plays.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
-        double[] power = Weighted(samples, sampleRate, loop);
+        var filter = Weighting(samples, sampleRate, loop);
         int block = BlockLength(sampleRate);
         int step = block / BlockSteps;
-        int length = power.Length;
+        int length = samples.Length;
         int starts = loop ? (length + step - 1) / step : length < block ? 0 : (length - block) / step + 1;
-        // Running sums make every block two look-ups; a loop's block past the end adds the start.
-        var running = new double[length + 1];
-        for (int i = 0; i < length; i++)
+        // Running sums make every block two look-ups. Blocks start and end on whole steps, so only the
+        // sums there are kept, and the first block's worth for a loop's blocks that run on into its start.
+        var atSteps = new double[length / step + 1];
+        var head = new double[Math.Min(block, length) + 1];
+        double running = 0;
+        for (int i = 0; i <= length; i++)
         {
-            running[i + 1] = running[i] + power[i];
+            if (i % step == 0)
+            {
+                atSteps[i / step] = running;
+            }
+            if (i < head.Length)
+            {
+                head[i] = running;
+            }
+            if (i < length)
+            {
+                running += Power(ref filter, samples[i]);
+            }
         }
         var means = new double[starts];
         for (int b = 0; b < starts; b++)
@@ -57,8 +79,8 @@ public static class LoudnessMeter
             int start = b * step;
             int end = start + block;
             double sum = end <= length
-                ? running[end] - running[start]
-                : running[length] - running[start] + running[Math.Min(end - length, length)];
+                ? atSteps[end / step] - atSteps[b]
+                : running - atSteps[b] + head[Math.Min(end - length, length)];
             means[b] = sum / block;
         }
         double ungated = GatedMean(means, double.NegativeInfinity, AbsoluteGate);
@@ -86,8 +108,7 @@ public static class LoudnessMeter
     }
 
     // A loop runs the filter over itself once first, so its start hears the end ringing on.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static double[] Weighted(ReadOnlySpan<float> samples, int sampleRate, bool loop)
+    static KWeighting Weighting(ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
         var filter = new KWeighting(sampleRate);
         if (loop)
@@ -97,12 +118,13 @@ public static class LoudnessMeter
                 filter.Process(sample);
             }
         }
-        var power = new double[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            double weighted = filter.Process(samples[i]);
-            power[i] = weighted * weighted;
-        }
-        return power;
+        return filter;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static double Power(ref KWeighting filter, float sample)
+    {
+        double weighted = filter.Process(sample);
+        return weighted * weighted;
     }
 }
