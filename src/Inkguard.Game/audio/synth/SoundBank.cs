@@ -29,7 +29,7 @@ public sealed partial class SoundBank
     {
         var builders = Builders();
         var clips = new PcmClip[builders.Length];
-        Parallel.For(0, builders.Length, i =>
+        Parallel.For(0, builders.Length, new ParallelOptions { MaxDegreeOfParallelism = BuildThreads }, i =>
         {
             if (builders[i] is { } build)
             {
@@ -56,6 +56,10 @@ public sealed partial class SoundBank
         }
         return Complete(builders, clips);
     }
+
+    // The longest loop takes about as long as every other clip on two more threads: further threads
+    // finished no sooner and only held more clips' mixing buffers at once, while the art is drawn too.
+    const int BuildThreads = 3;
 
     // The slot that shares the home loop has no builder of its own and is filled in afterwards.
     static Func<PcmClip>?[] Builders() =>
