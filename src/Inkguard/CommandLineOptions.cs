@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
                                 before drawing, level-N-countdown.png after the hint was drawn and
                                 level-N-lose.png after the bees got a dog.
           --countdown-only      With --shots: only the countdown, as level-N.png.
+          --view-scale S        Draw the window's view and its art at S render pixels a logical pixel
+                                (1, 1.5 or 2) instead of picking it; screenshots and shots stay 720x1280
+                                and are drawn at 2 unless told otherwise.
           --art-preview DIR     Draw every sprite into DIR (one PNG each, a contact sheet, a list), then exit.
           --sound-preview DIR   Write every sound into DIR as a WAV file, with a table of their families, lengths,
                                 peaks, true peaks and loudness (sounds.txt), then exit.
@@ -68,6 +71,9 @@ public sealed record CommandLineOptions
 
     public double ScreenshotAfterSeconds { get; init; } = 1.0;
 
+    /// <summary>Render pixels a logical pixel of the window's view, one of the view's steps; 0 leaves the choice to the window.</summary>
+    public float RenderScale { get; init; }
+
     /// <summary>Level to start in the window, from 1; 0 starts the level played last.</summary>
     public int StartLevel { get; init; }
 
@@ -105,6 +111,7 @@ public sealed record CommandLineOptions
                 "--sound-preview" => options with { SoundPreviewDirectory = Value(args, ref i) },
                 "--shots" => options with { ShotsDirectory = Path.GetFullPath(Value(args, ref i)) },
                 "--countdown-only" => options with { CountdownOnly = true },
+                "--view-scale" => options with { RenderScale = ScaleStep(Value(args, ref i), arg) },
                 "--screenshot" => options with { ScreenshotPath = InExistingFolder(Value(args, ref i), arg) },
                 "--after" => options with { ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg) },
                 "--level" => options with { StartLevel = LevelNumber(Value(args, ref i), arg) },
@@ -119,6 +126,8 @@ public sealed record CommandLineOptions
             throw new UsageException("--shots runs the window on its own: it does not go with --headless, --script or --screenshot");
         if (options.ScreenshotPath != null && options.ShotsDirectory == null && (options.Headless || options.Script != null))
             throw new UsageException("--screenshot photographs the window: it does not go with --headless or --script");
+        if (options.RenderScale > 0f && (options.Headless || options.Script != null))
+            throw new UsageException("--view-scale is the window's: it does not go with --headless or --script");
         if (options.CountdownOnly && options.ShotsDirectory == null)
             throw new UsageException("--countdown-only goes with --shots");
         return options;
@@ -146,6 +155,11 @@ public sealed record CommandLineOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= MinFrameSeconds && value <= 1f
             ? value
             : throw new UsageException($"{option} expects seconds from {MinFrameSeconds} to 1, got '{text}'");
+
+    static float ScaleStep(string text, string option) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && Array.IndexOf(Desktop.ViewScale.Classes, value) >= 0
+            ? value
+            : throw new UsageException($"{option} expects one of {string.Join(", ", Desktop.ViewScale.Classes.Select(c => c.ToString(CultureInfo.InvariantCulture)))}, got '{text}'");
 
     // Held to what a script's "wait" may ask, so the window closes in the end.
     static double Seconds(string text, string option) =>

@@ -21,11 +21,13 @@ static class WindowRun
         // screen, behind which the art is drawn and uploaded a few sprites a frame.
         bool loading = options.StartLevel == 0 && options.ScreenshotPath == null && (director?.OpensOnLoadingScreen ?? true);
         bool streamArt = loading && director == null;
-        // Pictures taken of the view (every director takes some) keep the look of the largest scale; a
-        // player's window picks its own once it is open, so only a capture's art is drawn while it opens.
+        // Pictures taken of the view (every director takes some) keep the look of the largest scale unless
+        // told otherwise; a player's window picks its own once it is open, so only a capture's art is drawn
+        // while it opens.
         bool capture = director != null || options.ScreenshotPath != null;
+        float scale = options.RenderScale > 0f ? options.RenderScale : capture ? ViewScale.Largest : 0f;
         if (capture)
-            GameArt.Prepare(ViewScale.Largest);
+            GameArt.Prepare(scale);
         if (sound)
             GameSounds.Prepare();
         var opening = RunSession.OpenInBackground(options, stderr, "window", quietAds: director != null);
@@ -43,7 +45,7 @@ static class WindowRun
             VSync = director == null,
             Sound = sound,
             GeometryStore = director == null ? () => opening.GetAwaiter().GetResult().Preferences : null,
-            RenderScale = capture ? ViewScale.Largest : 0f,
+            RenderScale = scale,
             Art = GameArt.TakeWindowArt,
             ArtInBackground = streamArt ? scale => GameArt.Stream(scale, LoadingScreen.Sprites) : null,
         };

@@ -79,6 +79,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "cannot read the script '/no/such/script.txt'")]
     [InlineData(new[] { "--shots", "out", "--headless" }, "--shots runs the window on its own")]
     [InlineData(new[] { "--countdown-only" }, "--countdown-only goes with --shots")]
+    [InlineData(new[] { "--view-scale", "3" }, "--view-scale expects one of 1, 1.5, 2, got '3'")]
+    [InlineData(new[] { "--view-scale", "1", "--headless" }, "--view-scale is the window's: it does not go with --headless or --script")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string[] args, string message)
     {
         var result = Run(args);

@@ -21,9 +21,12 @@ public sealed class LevelShotsTests
         using var folder = new TempFolder();
         string shots = folder.File("shots");
 
-        var run = CommandLineTests.Run("--shots", shots, "--content", Content, "--data-dir", folder.File("data"));
+        // At the scale a player's window of up to 1280 rows draws, a quarter of the drawing of the documentation's
+        // pictures at 2 (the countdown-only run below keeps that).
+        var run = CommandLineTests.Run("--shots", shots, "--view-scale", "1", "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
+        Assert.Contains("View drawn at 720x1280, its art at 1 pixels a logical pixel.", LogOf(folder.File("data")));
         string[] screens = ["colour-safe", "colour-safe-result", "colour-safe-start", "ghost", "help", "home", "home-skin", "loading", "rate", "result-lost", "result-watch-again", "result-won", "reward", "reward-coins",
             "reward-skin", "select", "select-best", "select-stars", "settings", "shop", "shop-draw", "watch-again"];
         Assert.Equal(new[] { "level-1-countdown.png", "level-1-lose.png", "level-1-start.png" }.Concat(screens.Select(n => $"screen-{n}.png")).Order(StringComparer.Ordinal),
@@ -107,6 +110,7 @@ public sealed class LevelShotsTests
         var run = CommandLineTests.Run("--shots", shots, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.True(run.Code == 0, run.Err);
+        Assert.Contains("View drawn at 1440x2560, its art at 2 pixels a logical pixel.", LogOf(folder.File("data")));
         Assert.Equal(new[] { "level-1.png" }, Directory.GetFiles(shots).Select(Path.GetFileName));
         Assert.True(Count(Pixels(Path.Combine(shots, "level-1.png")), RoofLeft, RoofTop, RoofWidth, RoofHeight, IsInk) > 2000);
     }
@@ -136,6 +140,8 @@ public sealed class LevelShotsTests
         Assert.Contains($"no level 7 in '{Content}'", run.Err);
         Assert.False(Directory.Exists(folder.File("shots")));
     }
+
+    static string LogOf(string data) => File.ReadAllText(Path.Combine(data, Inkguard.Engine.FileLogSink.FileName));
 
     // The shipped drawing's deep blue ink (0.14, 0.13, 0.24).
     static bool IsInk(Color c) => Math.Abs(c.R - 36) < 12 && Math.Abs(c.G - 33) < 12 && Math.Abs(c.B - 61) < 14;
