@@ -123,7 +123,7 @@ public sealed class LevelShotsTests
         string blocked = folder.File("shots");
         File.WriteAllText(blocked, "");
 
-        var run = CommandLineTests.Run("--shots", blocked, "--countdown-only", "--level", "1", "--content", Content, "--data-dir", folder.File("data"));
+        var run = CommandLineTests.Run("--shots", blocked, "--countdown-only", "--level", "1", "--view-scale", "1", "--content", Content, "--data-dir", folder.File("data"));
 
         Assert.Equal(WindowHost.ScreenshotFailedExitCode, run.Code);
         Assert.Contains($"Cannot write a screenshot to '{Path.Combine(blocked, "level-1.png")}'", run.Err);
