@@ -9,9 +9,9 @@ internal static class ChildBench
     public static List<string> SelfCommand()
     {
         var command = new List<string> { Environment.ProcessPath! };
-        string dll = typeof(ChildBench).Assembly.Location;
-        if (!string.IsNullOrEmpty(dll) && !Environment.ProcessPath!.EndsWith("Inkguard.Bench", StringComparison.Ordinal))
-            command.Add(dll);
+        // The apphost and a native build are the bench itself; the dotnet host needs the bench's assembly.
+        if (!Environment.ProcessPath!.EndsWith("Inkguard.Bench", StringComparison.Ordinal))
+            command.Add(Path.Combine(AppContext.BaseDirectory, "Inkguard.Bench.dll"));
         return command;
     }
 
