@@ -117,7 +117,8 @@ public static class SpriteCatalogue
                 string name = SpriteSizes.Figure(s, SpriteSizes.FigureFaces[i]);
                 var face = faces[i];
                 float size = SpriteSizes.Of(name).X;
-                all.Add(Art(name, c => ScreenArt.Figure(c, size, skin, face)));
+                // The screens' dog stands from 250 to 330 pixels tall: never small enough for a smaller level.
+                all.Add(Art(name, c => ScreenArt.Figure(c, size, skin, face)) with { Mipmaps = false });
             }
         }
         Vector2 shadow = SpriteSizes.Of("figure_shadow");
@@ -128,7 +129,8 @@ public static class SpriteCatalogue
         Star(all, "star_big_off", false);
         all.Add(Art("star_small_locked", c => ScreenArt.LockedStar(c, SpriteSizes.Of("star_small_locked").X)));
         float rays = SpriteSizes.Of("rays").X;
-        all.Add(Art("rays", c => ScreenArt.Rays(c, rays)));
+        // Soft rays shown at 420 to 520 pixels across: a smaller level would look no different.
+        all.Add(Art("rays", c => ScreenArt.Rays(c, rays)) with { Mipmaps = false });
         all.Add(Art("white", c => c.Fill(c.Path().Rect(0, 0, 16, 16), Color.White)));
         all.Add(Art("ad_house_0", AdArt.Boots));
         all.Add(Art("ad_house_1", AdArt.Crunch));
