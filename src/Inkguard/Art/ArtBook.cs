@@ -66,11 +66,27 @@ public sealed class ArtBook
             bySize.RemoveAll(d => first.Contains(d.Name));
             bySize.InsertRange(0, front);
         }
+        long scratch = 0;
         Parallel.ForEach(
             Partitioner.Create(bySize, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = threads },
-            definition => drawn(Draw(definition, scale, forTextures)));
+            definition =>
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                drawn(Draw(definition, scale, forTextures));
+                if (Interlocked.Add(ref scratch, GC.GetAllocatedBytesForCurrentThread() - before) > CollectAfterBytes)
+                {
+                    Interlocked.Exchange(ref scratch, 0);
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+                }
+            });
     }
+
+    // A picture leaves several times its own size in masks behind, in arrays large enough that only a
+    // full collection takes them, and the collector let tens of megabytes pile up before it looked: that
+    // pile was much of the start's peak memory. A background collection after every few megabytes drawn
+    // keeps it small, and runs beside the drawing.
+    const long CollectAfterBytes = 8 << 20;
 
     public static Sprite Draw(SpriteDefinition definition, float scale, bool forTextures = false)
     {
