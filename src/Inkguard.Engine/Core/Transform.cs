@@ -40,7 +40,7 @@ public sealed class Transform
         set
         {
             mLocalPosition = value;
-            Changed();
+            Changed(KnownPosition);
         }
     }
 
@@ -51,8 +51,7 @@ public sealed class Transform
         set
         {
             mLocalEulerZ = value;
-            mKnown &= unchecked((byte)~(KnownTurn | KnownInverseTurn));
-            Changed();
+            Changed(KnownEulerZ | KnownTurn | KnownInverseTurn);
         }
     }
 
@@ -62,14 +61,15 @@ public sealed class Transform
         set
         {
             mLocalScale = value;
-            Changed();
+            Changed(KnownScale);
         }
     }
 
-    // The world values below and all those of the children are out of date.
-    void Changed()
+    // Some of this transform's own values and all world values below it are out of date. Its own world
+    // position does not depend on its own rotation or scale, nor its rotation on its position.
+    void Changed(byte own = KnownWorld)
     {
-        mKnown &= unchecked((byte)~KnownWorld);
+        mKnown &= (byte)~own;
         Version++;
         for (int i = 0; i < mChildren.Count; i++)
             mChildren[i].Changed();
@@ -142,6 +142,14 @@ public sealed class Transform
             return mEulerZ;
         }
         set => LocalEulerZ = mParent == null ? value : value - mParent.EulerZ;
+    }
+
+    /// <summary>Sets the world position and rotation at once, as setting <see cref="Position"/> then <see cref="EulerZ"/> would.</summary>
+    internal void SetWorldPose(Vector3 position, float eulerZ)
+    {
+        mLocalPosition = mParent == null ? position : mParent.InverseTransformPoint(position);
+        mLocalEulerZ = mParent == null ? eulerZ : eulerZ - mParent.EulerZ;
+        Changed(KnownPosition | KnownEulerZ | KnownTurn | KnownInverseTurn);
     }
 
     /// <summary>World scale, ignoring the skew a rotated non-uniform parent would add.</summary>

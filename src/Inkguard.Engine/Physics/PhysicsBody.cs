@@ -264,8 +264,7 @@ internal sealed class PhysicsBody
         mBodyPosition = position;
         mBodyRotation = rotation;
         var transform = Transform;
-        transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-        transform.EulerZ = rotation * AetherConvert.RadToDeg;
+        transform.SetWorldPose(new Vector3(position.X, position.Y, transform.Position.Z), rotation * AetherConvert.RadToDeg);
         // Keep what the transform reads back, so rounding in a scaled parent is not taken for a move.
         var back = transform.Position;
         mSyncedPosition = new Vector2(back.X, back.Y);

@@ -11,6 +11,7 @@ public sealed class TransformTests
     [InlineData("turn middle")]
     [InlineData("scale root")]
     [InlineData("move leaf")]
+    [InlineData("turn and scale leaf")]
     [InlineData("reparent middle")]
     [InlineData("detach leaf")]
     public void WorldValuesKeptFromAnEarlierReadFollowAnyChangeAboveOrAtTheObject(string change)
@@ -60,6 +61,10 @@ public sealed class TransformTests
             case "turn middle": middle.EulerZ = 200f; break;
             case "scale root": root.LocalScale = new Vector3(1.5f, 0.5f, 1f); break;
             case "move leaf": leaf.Position = new Vector3(0.5f, 0.25f, 1f); break;
+            case "turn and scale leaf":
+                leaf.LocalEulerZ = 80f;
+                leaf.LocalScale = new Vector3(2f, 3f, 1f);
+                break;
             case "reparent middle": middle.SetParent(other); break;
             case "detach leaf": leaf.SetParent(null, worldPositionStays: false); break;
         }
