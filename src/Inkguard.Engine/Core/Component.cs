@@ -32,6 +32,8 @@ public abstract class Component
 {
     bool mEnabled = true;
 
+    // Which callbacks its class overrides, learnt when it joins a run.
+    internal ComponentCallbacks.Kind Callbacks;
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;

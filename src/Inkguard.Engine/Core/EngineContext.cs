@@ -84,6 +84,7 @@ public sealed partial class EngineContext
             mByClass[type] = sameClass = new List<Component>();
         sameClass.Add(component);
         var callbacks = ComponentCallbacks.Of(type);
+        component.Callbacks = callbacks;
         if ((callbacks & ComponentCallbacks.Kind.FixedUpdate) != 0)
             mFixedUpdaters.Add(component);
         if ((callbacks & ComponentCallbacks.Kind.Update) != 0)

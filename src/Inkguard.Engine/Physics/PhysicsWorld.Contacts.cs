@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if ((ComponentCallbacks.Of(component.GetType()) & wanted) == 0 || !component.IsActiveAndEnabled)
+            if ((component.Callbacks & wanted) == 0 || !component.IsActiveAndEnabled)
                 continue;
             try
             {
