@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
     void CollectEntries()
     {
         var pairs = CollectionsMarshal.AsSpan(mPairs);
+        bool anyEnded = false;
         for (int i = 0; i < pairs.Length; i++)
         {
             ref var pair = ref pairs[i];
@@ -91,13 +92,19 @@ public sealed partial class PhysicsWorld
             {
                 pair.WasTouching = false;
             }
+            anyEnded |= pair.Touching == 0 && !pair.WasTouching;
         }
-        for (int i = mPairs.Count - 1; i >= 0; i--)
+        // Most steps end no touch: then there is nothing to take out.
+        if (anyEnded)
         {
-            if (mPairs[i].Touching == 0 && !mPairs[i].WasTouching)
-                RemovePairAt(i);
+            for (int i = mPairs.Count - 1; i >= 0; i--)
+            {
+                if (mPairs[i].Touching == 0 && !mPairs[i].WasTouching)
+                    RemovePairAt(i);
+            }
         }
-        mEntries.Sort(sEntryOrder);
+        if (mEntries.Count > 1)
+            mEntries.Sort(sEntryOrder);
     }
 
     // Two bodies that are neither dynamic never touch in the library (a dog made static on the ground):
