@@ -53,11 +53,14 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         AssertSameFiles(folder.File("jit"), folder.File("native"));
     }
 
+    // The screen tour and the fixture level's three moments: the shop's draw, the replays and the drawn
+    // lines show at once if any float rounds otherwise than in the JIT build.
     [WindowFact]
-    public void TheWindowShootsLevelOnePixelForPixel()
+    public void TheWindowShootsEveryScreenPixelForPixel()
     {
         using var folder = new TempFolder();
-        string[] Args(string name) => ["--shots", folder.File(name), "--level", "1", "--countdown-only", "--data-dir", folder.File(name + "-data")];
+        string content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Shots");
+        string[] Args(string name) => ["--shots", folder.File(name), "--content", content, "--data-dir", folder.File(name + "-data")];
 
         // Both as programs of their own: the window is one per process.
         var jit = NativeBuild.Start(NativeBuild.JitProgram, Patience, Args("jit"));
