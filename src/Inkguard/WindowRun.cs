@@ -25,9 +25,9 @@ static class WindowRun
         // told otherwise; a player's window picks its own once it is open, so only a capture's art is drawn
         // while it opens.
         bool capture = director != null || options.ScreenshotPath != null;
-        float scale = options.RenderScale > 0f ? options.RenderScale : capture ? ViewScale.Largest : 0f;
+        float viewScale = options.RenderScale > 0f ? options.RenderScale : capture ? ViewScale.Largest : 0f;
         if (capture)
-            GameArt.Prepare(scale);
+            GameArt.Prepare(viewScale);
         if (sound)
             GameSounds.Prepare();
         var opening = RunSession.OpenInBackground(options, stderr, "window", quietAds: director != null);
@@ -45,7 +45,7 @@ static class WindowRun
             VSync = director == null,
             Sound = sound,
             GeometryStore = director == null ? () => opening.GetAwaiter().GetResult().Preferences : null,
-            RenderScale = scale,
+            RenderScale = viewScale,
             Art = GameArt.TakeWindowArt,
             ArtInBackground = streamArt ? scale => GameArt.Stream(scale, LoadingScreen.Sprites) : null,
         };
