@@ -18,6 +18,7 @@ public static class SerializedFields
 
     public static FieldInfo[] Of([DynamicallyAccessedMembers(Fields)] Type type)
     {
+        // Not GetOrAdd(type, Collect): the analysis cannot follow the annotation into a delegate.
         if (!sCache.TryGetValue(type, out var fields))
             fields = sCache.GetOrAdd(type, Collect(type));
         return fields;
