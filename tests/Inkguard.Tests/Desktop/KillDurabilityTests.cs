@@ -23,6 +23,7 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
     // A kill first waits for up to this many wins, drawn at random, so that how far into play it lands
     // does not hang on how fast the machine runs.
     const int MostWinsBeforeKill = 2;
+    const int IdleHours = 240;
 
     [Fact]
     public void GamesKilledAtRandomMomentsOfPlayLoseNoWinAndLeaveAReadableStore()
@@ -147,8 +148,10 @@ public sealed class KillDurabilityTests(ITestOutputHelper output)
             script.Append("frames 2\npointer down -1 0\nframes 1\npointer move 1 0\nframes 16\npointer up\nframes 1\nwait 10.1\n");
             script.Append(CultureInfo.InvariantCulture, $"pref set sound_on {(sound + level) % 2}\n");
         }
-        // A fast machine may play every level before the kill comes: the run then waits to be killed.
-        script.Append("wait 3600\n");
+        // A fast machine plays every level in seconds, and a loaded test host can be seconds late to see a win
+        // and kill: the run then waits to be killed, for game days that take minutes to run headless.
+        for (int hour = 0; hour < IdleHours; hour++)
+            script.Append("wait 3600\n");
         return script.ToString();
     }
 
