@@ -118,7 +118,10 @@ public sealed class AnalyticsTests
         manager.AnalyticsStartLevelEvent(1);
         game.Play("wait 4");
         Assert.False(manager.IsReady);
-        game.Until(() => manager.IsReady, "analytics check");
+        // Past the check's five seconds its thread is started; frames run on while a loaded machine keeps
+        // that thread waiting would queue the two-minute milestone among the early items.
+        game.Play("wait 1.5");
+        game.AwaitServiceThread(() => manager.IsReady, "analytics check");
 
         var names = game.Names(Journal);
         Assert.Equal(["start_level_001", "init_ledger_successfully", "early_a", "early_b", "ad_impression"], names.Take(5));
