@@ -77,46 +77,51 @@ public sealed class ShopKillTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        using var drawing = new ManualResetEventSlim();
         int moment = random.Next(1, DrawMoments + 1);
-        int seen = 0;
+        int delay = random.Next(MaxKillDelayMilliseconds);
         var stderr = new StringBuilder();
+        bool killed = false;
+        Exception? failure = null;
         using (var child = Process.Start(start)!)
         {
-            child.ErrorDataReceived += (_, e) =>
+            // A thread of its own reads the game's word and kills: the draws take a few milliseconds of
+            // the machine's time, and readers on a busy thread pool hand their lines over later than that.
+            var watcher = new Thread(() =>
             {
-                lock (stderr)
-                    stderr.AppendLine(e.Data);
-                if (e.Data != null && e.Data.Contains("] Skin ", StringComparison.Ordinal) && ++seen == moment)
-                    drawing.Set();
-            };
+                try
+                {
+                    int seen = 0;
+                    string? line;
+                    while ((line = child.StandardError.ReadLine()) != null)
+                    {
+                        stderr.AppendLine(line);
+                        if (!killed && line.Contains("] Skin ", StringComparison.Ordinal) && ++seen == moment)
+                        {
+                            Thread.Sleep(delay);
+                            child.Kill();
+                            killed = true;
+                        }
+                    }
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            }) { Name = "shop kill watcher" };
             child.OutputDataReceived += (_, _) => { };
-            child.BeginErrorReadLine();
             child.BeginOutputReadLine();
-            try
+            watcher.Start();
+            // The watcher ends with the game's stderr, once the game was killed or ended on its own.
+            if (!watcher.Join(TimeSpan.FromSeconds(60)))
             {
-                var waited = Stopwatch.StartNew();
-                while (!drawing.Wait(100) && !child.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
-                {
-                }
-                // A run that ended may still have lines on their way from its stderr: they come in first.
-                if (!drawing.IsSet && child.HasExited)
-                    child.WaitForExit();
-                if (!drawing.IsSet)
-                {
-                    lock (stderr)
-                        Assert.Fail($"The game never reached draw moment {moment}: {stderr}");
-                }
-                Thread.Sleep(random.Next(MaxKillDelayMilliseconds));
                 child.Kill();
-                child.WaitForExit();
+                watcher.Join();
             }
-            finally
-            {
-                if (!child.HasExited)
-                    child.Kill();
-            }
+            child.WaitForExit();
         }
+        if (failure != null)
+            throw new InvalidOperationException("Watching the game failed", failure);
+        Assert.True(killed, $"The game never reached draw moment {moment}: {stderr}");
 
         var log = new EngineLog();
         var captured = new MemoryLogSink();
