@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Inkguard.Engine;
 
@@ -5,7 +6,8 @@ namespace Inkguard.Game;
 
 /// <summary>
 /// F12 saves the last drawn view as a PNG in the user's pictures folder, as "inkguard-N.png" with the first
-/// free N, and a toast names the file. The file is written off the main thread.
+/// free N, and a toast names the file once it is written. The frame only reads the view back: the encoding
+/// and the file happen off the main thread.
 /// </summary>
 public sealed class ScreenshotKey : Component
 {
@@ -13,8 +15,14 @@ public sealed class ScreenshotKey : Component
     const string FilePrefix = "inkguard-";
     // Past this many the folder is not searched further: the last name is written over.
     const int MaxNumber = 9999;
+    // How long closing the game waits for shots still being written.
+    static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(10);
 
+    readonly record struct Outcome(string Toast, LogLevel Level, string Line);
+
+    readonly ConcurrentQueue<Outcome> mDone = new();
     bool mHeld;
+    // Shots are named and written one after another, in the order taken, so that two in flight never take the same free name.
     Task mLast = Task.CompletedTask;
 
     protected override bool RunsInBackground => true;
@@ -24,6 +32,11 @@ public sealed class ScreenshotKey : Component
 
     protected override void Update()
     {
+        while (mDone.TryDequeue(out var done))
+        {
+            Engine.Log.Write(done.Level, done.Line);
+            Toast.Instance?.Show(done.Toast);
+        }
         bool held = Engine.Input.IsKeyHeld(Key);
         bool down = held && !mHeld;
         mHeld = held;
@@ -31,37 +44,51 @@ public sealed class ScreenshotKey : Component
             Save();
     }
 
+    // Closing the game lets the shots in flight finish, so none is lost or left half written unsaid.
+    protected override void OnDestroy()
+    {
+        try
+        {
+            if (!mLast.Wait(QuitWait))
+                Engine.Log.Warning($"The game closed while a screenshot was still being written in '{Engine.Options.PicturesDirectory}'.");
+        }
+        catch (AggregateException e)
+        {
+            Engine.Log.Error($"Writing a screenshot failed: {e.GetBaseException()}");
+        }
+        while (mDone.TryDequeue(out var done))
+            Engine.Log.Write(done.Level, done.Line);
+    }
+
     public void Save()
     {
-        var png = Engine.Platform.FrameCapture.CapturePng();
-        if (png == null)
+        var picture = Engine.Platform.FrameCapture.CapturePngInBackground();
+        if (picture == null)
         {
             Toast.Instance?.Show("No picture to save here");
             return;
         }
         string folder = Engine.Options.PicturesDirectory;
-        var main = Engine.MainThread;
-        var log = Engine.Log;
-        mLast = mLast.ContinueWith(_ =>
+        mLast = Task.WhenAll(mLast, picture).ContinueWith(_ => mDone.Enqueue(Write(picture, folder)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    static Outcome Write(Task<byte[]> picture, string folder)
+    {
+        if (!picture.IsCompletedSuccessfully)
+            return new Outcome("Screenshot not saved", LogLevel.Warning, $"A screenshot could not be made: {picture.Exception?.GetBaseException().Message}");
+        try
         {
-            string message;
-            try
-            {
-                Directory.CreateDirectory(folder);
-                string path = FreePath(folder);
-                string temporary = path + ".tmp";
-                File.WriteAllBytes(temporary, png);
-                File.Move(temporary, path, overwrite: true);
-                message = "Screenshot saved: " + Path.GetFileName(path);
-                main.Post(() => log.Info($"Screenshot saved to '{path}'."));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                message = "Screenshot not saved";
-                main.Post(() => log.Warning($"A screenshot could not be saved in '{folder}': {e.Message}"));
-            }
-            main.Post(() => Toast.Instance?.Show(message));
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Directory.CreateDirectory(folder);
+            string path = FreePath(folder);
+            string temporary = path + ".tmp";
+            File.WriteAllBytes(temporary, picture.Result);
+            File.Move(temporary, path, overwrite: true);
+            return new Outcome("Screenshot saved: " + Path.GetFileName(path), LogLevel.Info, $"Screenshot saved to '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Outcome("Screenshot not saved", LogLevel.Warning, $"A screenshot could not be saved in '{folder}': {e.Message}");
+        }
     }
 
     static string FreePath(string folder)

@@ -9,7 +9,10 @@ namespace Inkguard.Desktop;
 public static class Screenshot
 {
     /// <summary>The last drawn view as a PNG image (the engine's frame capture in the window).</summary>
-    public static byte[] Png(ViewTarget view) => PngEncoder.Encode(ReadRgba(view), Screen.Width, Screen.Height);
+    public static byte[] Png(ViewTarget view) => Encode(ReadRgba(view));
+
+    /// <summary>View pixels (<see cref="ToRgba"/>) as a PNG image.</summary>
+    public static byte[] Encode(byte[] rgba) => PngEncoder.Encode(rgba, Screen.Width, Screen.Height);
 
     /// <summary>Reads the view back and writes it as PNG; false with a reason on failure.</summary>
     public static bool Capture(ViewTarget view, string path, out string error) => Save(ReadRgba(view), path, out error);
@@ -23,7 +26,7 @@ public static class Screenshot
             string? folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            File.WriteAllBytes(fullPath, PngEncoder.Encode(rgba, Screen.Width, Screen.Height));
+            File.WriteAllBytes(fullPath, Encode(rgba));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -32,6 +32,13 @@ public sealed record WindowServices(RaylibRenderer Renderer, RaylibAudioBackend?
     sealed class WindowFrameCapture(ViewTarget view) : IFrameCapture
     {
         public byte[]? CapturePng() => Screenshot.Png(view);
+
+        // Only the read-back needs the window's thread: the flip, the scaling and the encoding do not.
+        public Task<byte[]>? CapturePngInBackground()
+        {
+            var image = Screenshot.ReadBack(view);
+            return Task.Run(() => Screenshot.Encode(Screenshot.ToRgba(image)));
+        }
     }
 
     // The window's seconds time the shake, as they time the view it moves.

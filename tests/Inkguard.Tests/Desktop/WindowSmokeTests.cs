@@ -95,17 +95,65 @@ public sealed class WindowSmokeTests
                 var log = new EngineLog();
                 log.AddSink(captured);
                 var context = new EngineContext(new EngineOptions { Log = log, Platform = services.Platform(new MemoryPreferenceStore()) });
-                var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-                camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
-                counter = camera.AddComponent<FrameCounter>();
-                Marker(UpperLeftMarker);
-                Marker(Vector3.Zero);
+                counter = MarkedScene();
                 return context;
             });
 
         Assert.Equal(0, code);
         Assert.True(counter!.Updates > 1, $"only {counter.Updates} frames ran");
         Assert.DoesNotContain(captured.Lines, line => line.Message.StartsWith("Font"));
+        AssertMarkedScene(shot);
+    }
+
+    // Reads the view back on its second frame and lets the picture be made on the thread pool.
+    sealed class BackgroundCaptureDirector : IWindowDirector
+    {
+        public Task<byte[]>? Picture;
+
+        public float FrameTime => 1f / 60f;
+
+        public IEnumerable<string?> Frames(EngineContext context)
+        {
+            yield return null;
+            yield return null;
+            Picture = context.Platform.FrameCapture.CapturePngInBackground();
+            yield return null;
+        }
+    }
+
+    [WindowFact]
+    public void TheFrameCapturesPictureMadeOffTheWindowsThreadIsTheFinishedFrame()
+    {
+        using var folder = new TempFolder();
+        var director = new BackgroundCaptureDirector();
+        int code = WindowHost.Run(
+            new WindowOptions { Hidden = true, Director = director },
+            services =>
+            {
+                var context = new EngineContext(new EngineOptions { Platform = services.Platform(new MemoryPreferenceStore()) });
+                MarkedScene();
+                return context;
+            });
+
+        Assert.Equal(0, code);
+        string shot = folder.File("background.png");
+        File.WriteAllBytes(shot, director.Picture!.Result);
+        AssertMarkedScene(shot);
+    }
+
+    // A green view with two markers, at world (-2.5, 4) and the centre.
+    static FrameCounter MarkedScene()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().BackgroundColor = new Inkguard.Engine.Color(0.2f, 0.6f, 0.3f);
+        var counter = camera.AddComponent<FrameCounter>();
+        Marker(UpperLeftMarker);
+        Marker(Vector3.Zero);
+        return counter;
+    }
+
+    static void AssertMarkedScene(string shot)
+    {
         var image = Raylib.LoadImage(shot);
         try
         {

@@ -15,10 +15,26 @@ public sealed class DesktopMannersTests
         public byte[]? CapturePng() => Png;
     }
 
-    static PlayRun Boot(string? pictures = null, IFrameCapture? capture = null)
+    // Each shot's picture is made when the test says, as the window's encoding finishes some frames later.
+    sealed class HeldCapture : IFrameCapture
+    {
+        public readonly List<TaskCompletionSource<byte[]>> Shots = new();
+
+        public byte[]? CapturePng() => throw new InvalidOperationException("F12 must not encode on the main thread.");
+
+        public Task<byte[]>? CapturePngInBackground()
+        {
+            var shot = new TaskCompletionSource<byte[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Shots.Add(shot);
+            return shot.Task;
+        }
+    }
+
+    static PlayRun Boot(string? pictures = null, IFrameCapture? capture = null, EngineLog? log = null)
     {
         var platform = new PlatformServices { FrameCapture = capture ?? new HeadlessFrameCapture() };
-        var run = PlayRun.Boot(GameFixture.Options(PlayOptions.ShippedContent) with { Platform = platform, PicturesDirectory = pictures });
+        var options = GameFixture.Options(PlayOptions.ShippedContent) with { Platform = platform, PicturesDirectory = pictures };
+        var run = PlayRun.Boot(log == null ? options : options with { Log = log });
         run.Play(0);
         run.Draw(run.HintStroke()!);
         return run;
@@ -125,5 +141,83 @@ public sealed class DesktopMannersTests
         using var run = Boot();
         Tap(run, ScreenshotKey.Key);
         Assert.Equal("No picture to save here", Toast.Instance!.Text);
+    }
+
+    [Fact]
+    public async Task ShotsInFlightAreNamedInTheOrderTakenAndTheToastWaitsForTheFile()
+    {
+        using var pictures = new TempFolder();
+        var capture = new HeldCapture();
+        using var run = Boot(pictures.Path, capture);
+        var key = run.Context.FindObjectOfType<ScreenshotKey>()!;
+
+        Tap(run, ScreenshotKey.Key);
+        Tap(run, ScreenshotKey.Key);
+        Assert.Equal(2, capture.Shots.Count);
+        // The second picture is ready first; it still waits for the first to take its name.
+        capture.Shots[1].SetResult([2]);
+        run.Host.RunFrames(5);
+        Assert.False(Toast.Instance!.IsShown);
+        Assert.Empty(Directory.GetFiles(pictures.Path));
+
+        capture.Shots[0].SetResult([1]);
+        await key.Pending;
+        run.Host.RunFrame();
+
+        Assert.Equal([1], File.ReadAllBytes(pictures.File("inkguard-1.png")));
+        Assert.Equal([2], File.ReadAllBytes(pictures.File("inkguard-2.png")));
+        Assert.Equal(2, Directory.GetFiles(pictures.Path).Length);
+        Assert.Equal(("Screenshot saved: inkguard-2.png", true), (Toast.Instance.Text, Toast.Instance.IsShown));
+    }
+
+    [Theory]
+    [InlineData(true, "could not be saved")]
+    [InlineData(false, "could not be made")]
+    public async Task AShotThatFailsSaysSoInTheToastAndTheLog(bool picturesFolderIsAFile, string logged)
+    {
+        using var folder = new TempFolder();
+        string pictures = folder.File("Pictures");
+        if (picturesFolderIsAFile)
+            File.WriteAllBytes(pictures, [0]);
+        var capture = new HeldCapture();
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        using var run = Boot(pictures, capture, log);
+
+        Tap(run, ScreenshotKey.Key);
+        if (picturesFolderIsAFile)
+            capture.Shots[0].SetResult([1]);
+        else
+            capture.Shots[0].SetException(new InvalidOperationException("no view"));
+        await run.Context.FindObjectOfType<ScreenshotKey>()!.Pending;
+        run.Host.RunFrame();
+
+        Assert.Equal("Screenshot not saved", Toast.Instance!.Text);
+        Assert.Contains(lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void QuittingWhileAShotIsInFlightStillWritesItAndLogsIt()
+    {
+        using var pictures = new TempFolder();
+        var capture = new HeldCapture();
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var run = Boot(pictures.Path, capture, log);
+        Tap(run, ScreenshotKey.Key);
+
+        // The encoding finishes only after the game has begun to close.
+        var late = Task.Run(async () =>
+        {
+            await Task.Delay(100);
+            capture.Shots[0].SetResult([7]);
+        });
+        run.Dispose();
+
+        Assert.True(late.IsCompleted);
+        Assert.Equal([7], File.ReadAllBytes(pictures.File("inkguard-1.png")));
+        Assert.Contains(lines.Lines, l => l.Message == $"Screenshot saved to '{pictures.File("inkguard-1.png")}'.");
     }
 }
