@@ -130,9 +130,13 @@ sealed class ScreenShots(string folder) : IWindowDirector
 
         // The rating popup opens in the settings' place; the third star thanks.
         navigation.setting.ShowRatePopup();
+        var rate = navigation.setting.RatePopup!.GetComponent<RateNav>()!;
         foreach (var frame in Settle(context, SettleSeconds))
             yield return frame;
-        navigation.setting.RatePopup!.GetComponent<RateNav>()!.RateClick(2);
+        // Its pop-in overshoots and settles back: shot only once the card stands at its own size.
+        while (rate.content != null && context.Tweens.IsTweening(rate.content))
+            yield return null;
+        rate.RateClick(2);
         yield return null;
         yield return Shot("rate");
         navigation.setting.RatePopup.SetActive(false);
