@@ -61,6 +61,7 @@ static class FileSystemConditions
                     + "INSERT INTO fault VALUES (1);");
                 return;
             }
+            AwaitDeletedFilesReleased();
             using var filler = new FileStream(Filler, FileMode.Create);
             var block = new byte[4096];
             try
@@ -74,6 +75,36 @@ static class FileSystemConditions
             catch (IOException)
             {
             }
+            Assert.True(new DriveInfo(mFolder).AvailableFreeSpace == 0, $"{mFolder} still has room after filling");
+        }
+
+        // A file deleted here (SQLite's rollback journal) keeps its pages while another process holds it open:
+        // a child that another test is starting has a copy of every open file until it runs its program. Pages
+        // freed after the fill would take the store's next writes, so filling waits until only the files in
+        // the folder take room.
+        void AwaitDeletedFilesReleased()
+        {
+            var clock = Stopwatch.StartNew();
+            while (UsedBytes() > FileBytes())
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"{mFolder} holds the pages of deleted files for thirty seconds");
+                Thread.Sleep(5);
+            }
+        }
+
+        long UsedBytes()
+        {
+            var drive = new DriveInfo(mFolder);
+            return drive.TotalSize - drive.TotalFreeSpace;
+        }
+
+        long FileBytes()
+        {
+            long page = Environment.SystemPageSize;
+            long bytes = 0;
+            foreach (string file in Directory.GetFiles(mFolder))
+                bytes += (new FileInfo(file).Length + page - 1) / page * page;
+            return bytes;
         }
 
         /// <summary>Writes succeed again.</summary>
