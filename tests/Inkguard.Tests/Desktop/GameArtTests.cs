@@ -20,7 +20,8 @@ public sealed class GameArtTests
         Sprite[] later = [.. GameArt.TakeWindowArt(1f).TakeAll()];
 
         Assert.Equal(SpriteCatalogue.All.Count, first.Length);
-        Assert.Equal(first, second, ReferenceEquality);
+        // The same pictures, not drawn again; the order they reach a window is the drawing threads' race.
+        Assert.Equal(first.OrderBy(s => s.Name, StringComparer.Ordinal), second.OrderBy(s => s.Name, StringComparer.Ordinal), ReferenceEquality);
         Assert.DoesNotContain(later, sprite => first.Contains(sprite, ReferenceEquality));
     }
 
