@@ -88,12 +88,10 @@ internal sealed class ObjectCloner
         }
         foreach (var (original, copy) in pairs)
         {
-            foreach (var field in FieldsOf(original))
+            foreach (var field in SerializedFields.Of(original.GetType()))
                 field.SetValue(copy, Remap(field.GetValue(original)));
         }
     }
-
-    static FieldInfo[] FieldsOf(Component component) => SerializedFields.Of(component.GetType());
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.OurAssembliesRooted)]
     object? Remap(object? value)
