@@ -21,7 +21,7 @@ public static class GameArt
         {
             if (sPrepared != null || sKept?.Has(scale) == true)
                 return;
-            sPrepared = Draw(scale, [], sKept?.Threads ?? WaitedForThreads);
+            sPrepared = DrawAll(scale);
             sPreparedScale = scale;
         }
     }
@@ -82,8 +82,9 @@ public static class GameArt
     }
 
     // The first frame waits for these, so more threads draw; but each holds its scratch canvases, and past
-    // four the peak memory grew by some 40 MiB a thread while the drawing hardly got faster.
-    static ArtStream DrawAll(float scale) => Draw(scale, [], WaitedForThreads);
+    // four the peak memory grew by some 40 MiB a thread while the drawing hardly got faster. Art kept for
+    // several windows says how many threads it may take.
+    static ArtStream DrawAll(float scale) => Draw(scale, [], sKept?.Threads ?? WaitedForThreads);
 
     const int WaitedForThreads = 4;
 
