@@ -128,17 +128,14 @@ internal static partial class ProgramBench
     [GeneratedRegex(@"First frame on the screen (\d+) ms")]
     private static partial Regex FirstFrameLine();
 
-    static string Describe(List<double> values, string unit)
-    {
-        var sorted = values.Order().ToArray();
-        return $"{sorted[0]:F0} / {sorted[sorted.Length / 2]:F0} / {sorted[^1]:F0} {unit} (min / median / max of {sorted.Length})";
-    }
+    static string Describe(Samples values, string unit) =>
+        $"{values.Percentile(0):F0} / {values.Median:F0} / {values.Percentile(1):F0} {unit} (min / median / max of {values.Count})";
 
     sealed class Figures
     {
-        public List<double> FirstFrame { get; } = new();
+        public Samples FirstFrame { get; } = new();
 
-        public List<double> PeakMiB { get; } = new();
+        public Samples PeakMiB { get; } = new();
     }
 
     // A home folder of the run's own: its data folder and a sound setting that plays into nothing.
