@@ -17,6 +17,9 @@ public sealed class ScreenshotKey : Component
     const int MaxNumber = 9999;
     // How long closing the game waits for shots still being written.
     static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(10);
+    // Each shot in flight holds a whole read-back view (about 15 MB at the largest scale) until it is encoded:
+    // a key held down or hammered must not pile them up.
+    public const int MaxInFlight = 3;
 
     readonly record struct Outcome(string Toast, LogLevel Level, string Line);
 
@@ -24,6 +27,7 @@ public sealed class ScreenshotKey : Component
     bool mHeld;
     // Shots are named and written one after another, in the order taken, so that two in flight never take the same free name.
     Task mLast = Task.CompletedTask;
+    int mInFlight;
 
     protected override bool RunsInBackground => true;
 
@@ -62,6 +66,12 @@ public sealed class ScreenshotKey : Component
 
     public void Save()
     {
+        if (Volatile.Read(ref mInFlight) >= MaxInFlight)
+        {
+            Engine.Log.Warning($"A screenshot was skipped: {MaxInFlight} are still being saved.");
+            Toast.Instance?.Show("Still saving the last screenshots");
+            return;
+        }
         var picture = Engine.Platform.FrameCapture.CapturePngInBackground();
         if (picture == null)
         {
@@ -69,7 +79,15 @@ public sealed class ScreenshotKey : Component
             return;
         }
         string folder = Engine.Options.PicturesDirectory;
-        mLast = Task.WhenAll(mLast, picture).ContinueWith(_ => mDone.Enqueue(Write(picture, folder)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        Interlocked.Increment(ref mInFlight);
+        mLast = Task.WhenAll(mLast, picture).ContinueWith(_ => Finish(picture, folder), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    void Finish(Task<byte[]> picture, string folder)
+    {
+        var outcome = Write(picture, folder);
+        Interlocked.Decrement(ref mInFlight);
+        mDone.Enqueue(outcome);
     }
 
     static Outcome Write(Task<byte[]> picture, string folder)

@@ -170,6 +170,33 @@ public sealed class DesktopMannersTests
         Assert.Equal(("Screenshot saved: inkguard-2.png", true), (Toast.Instance.Text, Toast.Instance.IsShown));
     }
 
+    [Fact]
+    public async Task HammeringTheKeyKeepsNoMoreThanAFewShotsInFlight()
+    {
+        using var pictures = new TempFolder();
+        var capture = new HeldCapture();
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        using var run = Boot(pictures.Path, capture, log);
+        var key = run.Context.FindObjectOfType<ScreenshotKey>()!;
+
+        for (int i = 0; i <= ScreenshotKey.MaxInFlight; i++)
+            Tap(run, ScreenshotKey.Key);
+        Assert.Equal(ScreenshotKey.MaxInFlight, capture.Shots.Count);
+        Assert.Equal("Still saving the last screenshots", Toast.Instance!.Text);
+        Assert.Contains(lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("screenshot was skipped"));
+
+        foreach (var shot in capture.Shots)
+            shot.SetResult([7]);
+        await key.Pending;
+        run.Host.RunFrame();
+        Tap(run, ScreenshotKey.Key);
+
+        Assert.Equal(ScreenshotKey.MaxInFlight + 1, capture.Shots.Count);
+        Assert.Equal(ScreenshotKey.MaxInFlight, Directory.GetFiles(pictures.Path).Length);
+    }
+
     [Theory]
     [InlineData(true, "could not be saved")]
     [InlineData(false, "could not be made")]
