@@ -57,11 +57,14 @@ public sealed class SpriteTextures : IDisposable
 
     // The GL driver keeps a texture's first level in a store of its own, beside the full mip chain, until
     // the texture is first drawn from; a draw that changes no pixel merges the two now, so that a sprite
-    // not yet on the screen does not hold its picture twice.
+    // not yet on the screen does not hold its picture twice. The store it replaces is freed only once that
+    // draw has run, and before the first frame no swap hands the draws over: flushed, each goes at once
+    // rather than all of them piling up (some 5 MiB) until the first frame is shown.
     static void Settle(Texture2D texture)
     {
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, new Color(0, 0, 0, 0));
         Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
     }
 
     static readonly Lazy<Dictionary<string, SliceBorder>> sSlices = new(() =>
