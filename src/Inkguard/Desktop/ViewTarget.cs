@@ -15,8 +15,29 @@ public sealed class ViewTarget : IDisposable
     public ViewTarget(float scale)
     {
         Scale = MathF.Max(1f, scale);
-        Target = Raylib.LoadRenderTexture((int)MathF.Ceiling(Screen.Width * Scale), (int)MathF.Ceiling(Screen.Height * Scale));
+        Target = LoadColourOnly((int)MathF.Ceiling(Screen.Width * Scale), (int)MathF.Ceiling(Screen.Height * Scale));
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    // The library's render texture also gets a depth buffer as large as the picture, which flat drawing
+    // never tests against: without it the view takes half the driver's memory it did.
+    static RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        unsafe
+        {
+            var colour = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            bool complete = Rlgl.FramebufferComplete(framebuffer);
+            Rlgl.DisableFramebuffer();
+            if (complete)
+                return new RenderTexture2D { Id = framebuffer, Texture = colour };
+            Rlgl.UnloadTexture(colour.Id);
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     public float Scale { get; }
