@@ -84,9 +84,10 @@ public sealed class ArtBook
 
     // A picture leaves several times its own size in masks behind, in arrays large enough that only a
     // full collection takes them, and the collector let tens of megabytes pile up before it looked: that
-    // pile was much of the start's peak memory. A background collection after every few megabytes drawn
-    // keeps it small, and runs beside the drawing.
-    const long CollectAfterBytes = 8 << 20;
+    // pile was much of the start's peak memory. A background collection after every two megabytes drawn
+    // keeps it small and runs beside the drawing: against every eight, the start's peak fell by some
+    // 8 MiB and the whole book took about 3% longer; every one gained no more.
+    const long CollectAfterBytes = 2 << 20;
 
     public static Sprite Draw(SpriteDefinition definition, float scale, bool forTextures = false)
     {
