@@ -10,8 +10,6 @@ public static unsafe class GlFlush
 {
     static readonly delegate* unmanaged<void> sFlush = Find();
 
-    public static bool IsAvailable => sFlush != null;
-
     public static void Now()
     {
         if (sFlush != null)
