@@ -29,7 +29,7 @@ public static class DisplayProbe
     /// A connection to the display, kept until disposed; null when no window can open there, with
     /// <paramref name="problem"/> saying why (empty otherwise).
     /// </summary>
-    public static IDisposable? Hold(out string problem)
+    public static Connection? Hold(out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -71,9 +71,21 @@ public static class DisplayProbe
         }
     }
 
-    sealed class Connection(IntPtr display) : IDisposable
+    public sealed class Connection(IntPtr display) : IDisposable
     {
         IntPtr mDisplay = display;
+
+        /// <summary>The size of the display's default screen in pixels (every monitor of it together); zero when unknown.</summary>
+        public (int Width, int Height) ScreenSize
+        {
+            get
+            {
+                if (mDisplay == IntPtr.Zero)
+                    return (0, 0);
+                int screen = XDefaultScreen(mDisplay);
+                return (XDisplayWidth(mDisplay, screen), XDisplayHeight(mDisplay, screen));
+            }
+        }
 
         public void Dispose()
         {
@@ -88,6 +100,15 @@ public static class DisplayProbe
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayHeight(IntPtr display, int screen);
 
     [DllImport("libX11.so.6")]
     static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);

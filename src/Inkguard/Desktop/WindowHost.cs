@@ -43,7 +43,7 @@ public static class WindowHost
                 options.Messages.WriteLine(problem);
                 return NoDisplayExitCode;
             }
-            OpenWindow(options);
+            OpenWindow(options, display.ScreenSize);
         }
         if (options.Sound)
             Raylib.InitAudioDevice();
@@ -228,7 +228,9 @@ public static class WindowHost
             context.Log.Info($"Frame work time: median {times.Median():0.00} ms, p99 {times.Percentile(0.99):0.00} ms over the last {times.Count} frames.");
     }
 
-    static void OpenWindow(WindowOptions options)
+    // Opened at the size it will have where the screen is one monitor: every later resize leaves the GL
+    // driver's buffers of the first size behind.
+    static void OpenWindow(WindowOptions options, (int Width, int Height) screen)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -238,7 +240,10 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         bool sized = options.Width > 0 && options.Height > 0;
-        Raylib.InitWindow(sized ? options.Width : FallbackWidth, sized ? options.Height : FallbackHeight, options.Title);
+        var (width, height) = sized ? (options.Width, options.Height)
+            : screen.Width > 0 && screen.Height > 0 ? Fit(screen.Width, screen.Height)
+            : (FallbackWidth, FallbackHeight);
+        Raylib.InitWindow(width, height, options.Title);
         if (!sized && !RestoreGeometry(options))
             FitToMonitor();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -284,6 +289,15 @@ public static class WindowHost
         int monitorHeight = Raylib.GetMonitorHeight(monitor);
         if (monitorWidth <= 0 || monitorHeight <= 0)
             return;
+        var (width, height) = Fit(monitorWidth, monitorHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+    }
+
+    // A portrait window taking most of a monitor of this size.
+    static (int Width, int Height) Fit(int monitorWidth, int monitorHeight)
+    {
         int height = (int)(monitorHeight * MonitorShare);
         int width = height * Screen.Width / Screen.Height;
         if (width > monitorWidth * MonitorShare)
@@ -291,8 +305,6 @@ public static class WindowHost
             width = (int)(monitorWidth * MonitorShare);
             height = width * Screen.Height / Screen.Width;
         }
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        return (width, height);
     }
 }
