@@ -15,36 +15,28 @@ public sealed class FontAtlasTests
     [WindowFact]
     public void TextFromTheOpacityOnlyAtlasDrawsAsFromTheGreyAndAlphaOne()
     {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, "font atlas test");
-        try
-        {
-            Assert.True(GlTextures.IsAvailable, "no GL library to set the atlas's swizzle");
-            string path = Path.Combine(PlayOptions.ShippedContent, RaylibRenderer.FontFile);
-            var greyAlpha = Load(path, opacityOnly: false);
-            var opacity = Load(path, opacityOnly: true);
-            Assert.Equal(PixelFormat.UncompressedGrayAlpha, greyAlpha.Texture.Format);
-            Assert.Equal(PixelFormat.UncompressedGrayscale, opacity.Texture.Format);
+        using var window = new HiddenWindow("font atlas test");
+        Assert.True(GlTextures.IsAvailable, "no GL library to set the atlas's swizzle");
+        string path = Path.Combine(PlayOptions.ShippedContent, RaylibRenderer.FontFile);
+        var greyAlpha = Load(path, opacityOnly: false);
+        var opacity = Load(path, opacityOnly: true);
+        Assert.Equal(PixelFormat.UncompressedGrayAlpha, greyAlpha.Texture.Format);
+        Assert.Equal(PixelFormat.UncompressedGrayscale, opacity.Texture.Format);
 
-            var expected = Draw(greyAlpha);
-            var actual = Draw(opacity);
-            int inked = 0, differing = 0;
-            for (int i = 0; i < expected.Length; i++)
-            {
-                if (expected[i] != actual[i])
-                    differing++;
-                if (expected[i] != BackgroundRgba)
-                    inked++;
-            }
-            Assert.True(inked > 10_000, $"only {inked} pixels of text were drawn");
-            Assert.Equal(0, differing);
-            Raylib.UnloadFont(greyAlpha);
-            Raylib.UnloadFont(opacity);
-        }
-        finally
+        var expected = Draw(greyAlpha);
+        var actual = Draw(opacity);
+        int inked = 0, differing = 0;
+        for (int i = 0; i < expected.Length; i++)
         {
-            Raylib.CloseWindow();
+            if (expected[i] != actual[i])
+                differing++;
+            if (expected[i] != BackgroundRgba)
+                inked++;
         }
+        Assert.True(inked > 10_000, $"only {inked} pixels of text were drawn");
+        Assert.Equal(0, differing);
+        Raylib.UnloadFont(greyAlpha);
+        Raylib.UnloadFont(opacity);
     }
 
     static readonly RColor Background = new(40, 90, 160, 255);

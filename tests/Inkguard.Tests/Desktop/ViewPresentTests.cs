@@ -13,30 +13,22 @@ public sealed class ViewPresentTests
     [WindowFact]
     public void TheWindowShowsTheViewsColoursWhereTranslucentShapesLeftItsAlphaUnderOne()
     {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, "present test");
-        try
-        {
-            using var view = new ViewTarget(1f);
-            view.Begin();
-            Raylib.ClearBackground(RColor.White);
-            Raylib.DrawRectangle(0, 0, Screen.Width, Screen.Height, new RColor(255, 255, 255, 128));
-            view.End();
+        using var window = new HiddenWindow("present test");
+        using var view = new ViewTarget(1f);
+        view.Begin();
+        Raylib.ClearBackground(RColor.White);
+        Raylib.DrawRectangle(0, 0, Screen.Width, Screen.Height, new RColor(255, 255, 255, 128));
+        view.End();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RColor.Black);
-            view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            Rlgl.DrawRenderBatchActive();
-            var shown = Raylib.LoadImageFromScreen();
-            var centre = Raylib.GetImageColor(shown, shown.Width / 2, shown.Height / 2);
-            Raylib.UnloadImage(shown);
-            Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        view.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Rlgl.DrawRenderBatchActive();
+        var shown = Raylib.LoadImageFromScreen();
+        var centre = Raylib.GetImageColor(shown, shown.Width / 2, shown.Height / 2);
+        Raylib.UnloadImage(shown);
+        Raylib.EndDrawing();
 
-            Assert.True(centre.R > 250 && centre.G > 250 && centre.B > 250, $"the window showed {centre.R},{centre.G},{centre.B} for a white view");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        Assert.True(centre.R > 250 && centre.G > 250 && centre.B > 250, $"the window showed {centre.R},{centre.G},{centre.B} for a white view");
     }
 }
