@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Inkguard.Desktop;
 using Inkguard.Engine;
 using Inkguard.Game;
@@ -10,7 +11,8 @@ namespace Inkguard.Bench;
 /// One window playing levels one after another: each level starts, a scripted finger draws its hint stroke,
 /// and once the line has settled the countdown's frames are drawn and timed. Only the timed frames and a
 /// short warm-up before them are drawn; the rest run in the same game time without drawing. For every
-/// level it prints one line of figures (see <see cref="LevelFigures"/>).
+/// level it prints one line of figures (see <see cref="LevelFigures"/>), with the timed frames in which the
+/// main thread compiled code or a collection ran, the usual causes of a slow frame.
 /// </summary>
 internal sealed class LevelSweep(IReadOnlyList<int> levels, int framesToMeasure) : IWindowDirector
 {
@@ -68,36 +70,46 @@ internal sealed class LevelSweep(IReadOnlyList<int> levels, int framesToMeasure)
             yield return null;
         mWork.Clear();
         mCpu.Clear();
-        int outside = 0;
+        int outside = 0, compiling = 0, collecting = 0;
         for (int i = 0; i < framesToMeasure; i++)
         {
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            int collections = GC.CollectionCount(0);
             yield return null;
             mWork.Add(Renderer!.LastFrameMilliseconds * 1000.0);
             mCpu.Add(Renderer.LastFrameCpuMilliseconds * 1000.0);
             if (!manager._isDrawnCompleted || manager.gameStage != GameStage.playing)
                 outside++;
+            if (JitInfo.GetCompiledMethodCount(currentThread: true) > compiled)
+                compiling++;
+            if (GC.CollectionCount(0) > collections)
+                collecting++;
         }
-        Console.WriteLine(new LevelFigures(number, mWork.Median, mWork.P99, mCpu.Median, mCpu.P99, outside, hinted).ToLine());
+        Console.WriteLine(new LevelFigures(number, mWork.Median, mWork.P99, mCpu.Median, mCpu.P99, outside, hinted, compiling, collecting).ToLine());
     }
 }
 
-/// <summary>One level's frame figures in µs: the host's work time (wall) and the main thread's CPU time over the same span.</summary>
-internal readonly record struct LevelFigures(int Level, double WorkMedian, double WorkP99, double CpuMedian, double CpuP99, int FramesOutside, bool Hinted)
+/// <summary>
+/// One level's frame figures in µs: the host's work time (wall) and the main thread's CPU time over the same span;
+/// then counts of frames: outside the countdown, with code compiled on the main thread, with a collection.
+/// </summary>
+internal readonly record struct LevelFigures(int Level, double WorkMedian, double WorkP99, double CpuMedian, double CpuP99, int FramesOutside, bool Hinted,
+    int FramesCompiling, int FramesCollecting)
 {
     const string Mark = "#level";
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"{Mark} {Level} {WorkMedian:F1} {WorkP99:F1} {CpuMedian:F1} {CpuP99:F1} {FramesOutside} {(Hinted ? 1 : 0)}");
+        $"{Mark} {Level} {WorkMedian:F1} {WorkP99:F1} {CpuMedian:F1} {CpuP99:F1} {FramesOutside} {(Hinted ? 1 : 0)} {FramesCompiling} {FramesCollecting}");
 
     public static bool TryParse(string line, out LevelFigures figures)
     {
         figures = default;
         var parts = line.Split(' ');
-        if (parts.Length != 8 || parts[0] != Mark)
+        if (parts.Length != 10 || parts[0] != Mark)
             return false;
         var c = CultureInfo.InvariantCulture;
         figures = new LevelFigures(int.Parse(parts[1], c), double.Parse(parts[2], c), double.Parse(parts[3], c),
-            double.Parse(parts[4], c), double.Parse(parts[5], c), int.Parse(parts[6], c), parts[7] == "1");
+            double.Parse(parts[4], c), double.Parse(parts[5], c), int.Parse(parts[6], c), parts[7] == "1", int.Parse(parts[8], c), int.Parse(parts[9], c));
         return true;
     }
 }

@@ -103,11 +103,11 @@ internal static class LevelsBench
     {
         figures.Sort((a, b) => a.Level.CompareTo(b.Level));
         Console.WriteLine();
-        Console.WriteLine("| Level | Work median | Work p99 | CPU median | CPU p99 | Frames outside the countdown |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| Level | Work median | Work p99 | CPU median | CPU p99 | Frames outside the countdown | compiling on the main thread | collecting |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var f in figures)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {f.Level}{(f.Hinted ? "" : " (no hint)")} | {f.WorkMedian:F0} | {f.WorkP99:F0} | {f.CpuMedian:F0} | {f.CpuP99:F0} | {f.FramesOutside} |"));
+                $"| {f.Level}{(f.Hinted ? "" : " (no hint)")} | {f.WorkMedian:F0} | {f.WorkP99:F0} | {f.CpuMedian:F0} | {f.CpuP99:F0} | {f.FramesOutside} | {f.FramesCompiling} | {f.FramesCollecting} |"));
         var missing = numbers.Where(n => figures.All(f => f.Level != n)).ToList();
         if (missing.Count > 0)
             Console.WriteLine($"No figures for level(s) {string.Join(", ", missing)}: their window failed (see above).");
