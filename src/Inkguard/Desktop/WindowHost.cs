@@ -146,7 +146,10 @@ public static class WindowHost
             services.Renderer.LastFrameCpuMilliseconds = ThreadClock.Milliseconds() - cpuStart;
             Raylib.EndDrawing();
             if (context.Time.FrameCount == 1)
+            {
                 ReportStart(context);
+                CodeWarmUp.Start(context);
+            }
         }
         if (options.GeometryStore?.Invoke() is { } geometryStore)
             (windowed with { Fullscreen = fullscreen }).Write(geometryStore);
@@ -182,6 +185,8 @@ public static class WindowHost
             bool drawn = frames.Current != null || !director.DrawsOnlyShots;
             services.Renderer.Drawing = drawn;
             context.RunFrame(director.FrameTime);
+            if (context.Time.FrameCount == 1)
+                CodeWarmUp.Start(context);
             if (!drawn)
             {
                 Raylib.PollInputEvents();
