@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Inkguard.Desktop;
 
 /// <summary>
@@ -8,24 +6,11 @@ namespace Inkguard.Desktop;
 /// </summary>
 public static unsafe class GlFlush
 {
-    static readonly delegate* unmanaged<void> sFlush = Find();
+    static readonly delegate* unmanaged<void> sFlush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public static void Now()
     {
         if (sFlush != null)
             sFlush();
-    }
-
-    static delegate* unmanaged<void> Find()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string library in libraries)
-        {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        }
-        return null;
     }
 }

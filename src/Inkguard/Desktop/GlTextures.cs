@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Inkguard.Desktop;
 
 /// <summary>
@@ -10,8 +8,8 @@ public static unsafe class GlTextures
 {
     const int Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
 
-    static readonly delegate* unmanaged<int, uint, void> sBind = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
-    static readonly delegate* unmanaged<int, int, int, void> sParameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+    static readonly delegate* unmanaged<int, uint, void> sBind = (delegate* unmanaged<int, uint, void>)GlLibrary.Export("glBindTexture");
+    static readonly delegate* unmanaged<int, int, int, void> sParameter = (delegate* unmanaged<int, int, int, void>)GlLibrary.Export("glTexParameteri");
 
     public static bool IsAvailable => sBind != null && sParameter != null;
 
@@ -28,15 +26,5 @@ public static unsafe class GlTextures
             sParameter(Texture2D, channel, One);
         sParameter(Texture2D, SwizzleA, Red);
         sBind(Texture2D, 0);
-    }
-
-    static IntPtr Find(string function)
-    {
-        foreach (string library in (string[])["libGL.so.1", "libGL.so"])
-        {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address))
-                return address;
-        }
-        return IntPtr.Zero;
     }
 }
