@@ -8,7 +8,8 @@ namespace Inkguard.Desktop;
 /// <summary>
 /// Plays audio sources on the window's sound device. A source borrows a voice of its clip while it plays: a
 /// sound for a one-shot, a music stream (which loops without a gap) for a looping source. Voices go back to their clip's pool when the source stops, so a clip has as
-/// many voices as it ever had sources playing it at once, and no voice is ever shared. Silent clips (no
+/// many voices as it ever had sources playing it at once, and no voice is ever shared (a clip's sounds share
+/// only the device's copy of its samples). Silent clips (no
 /// samples) get no voice; their sources run on the engine's clock.
 /// Raylib sums every voice on its audio thread; the sum then passes a <see cref="MasterLimiter"/> there,
 /// hooked in as raylib's mixed-audio processor, before it reaches the device.
@@ -136,9 +137,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Return(Voice voice) => (voice.IsStream ? mIdleStreams : mIdleSounds).Push(voice);
 
-        // The device converts the clip's own samples into a buffer of its own: nothing else is kept.
+        // The device converts the clip's own samples into a buffer of its own, in stereo floats over four
+        // times their size: the clip's further sounds play that same buffer.
         unsafe Voice? LoadSound()
         {
+            foreach (var loaded in mAll)
+            {
+                if (loaded.IsStream)
+                    continue;
+                var shared = Raylib.LoadSoundAlias(loaded.Sound);
+                return shared.FrameCount == 0 ? null : new Voice(this, shared, alias: true);
+            }
             var samples = mClip.Samples!;
             Sound sound;
             fixed (short* data = samples)
@@ -171,8 +180,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Dispose()
         {
-            foreach (var voice in mAll)
-                voice.Unload();
+            // A sound's buffer goes with the first voice that was loaded: its aliases go first.
+            for (int i = mAll.Count - 1; i >= 0; i--)
+                mAll[i].Unload();
             mAll.Clear();
             mIdleSounds.Clear();
             mIdleStreams.Clear();
@@ -183,12 +193,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     sealed class Voice
     {
         readonly Sound mSound;
+        readonly bool mAlias;
         Music mMusic;
 
-        public Voice(ClipVoices owner, Sound sound)
+        public Voice(ClipVoices owner, Sound sound, bool alias = false)
         {
             Owner = owner;
             mSound = sound;
+            mAlias = alias;
         }
 
         public Voice(ClipVoices owner, Music music)
@@ -199,6 +211,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         public ClipVoices Owner { get; }
+
+        public Sound Sound => mSound;
 
         public bool IsStream { get; }
 
@@ -277,6 +291,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             if (IsStream)
                 Raylib.UnloadMusicStream(mMusic);
+            else if (mAlias)
+                Raylib.UnloadSoundAlias(mSound);
             else
                 Raylib.UnloadSound(mSound);
         }

@@ -51,6 +51,41 @@ public sealed unsafe class RaylibAudioBackendTests
         Assert.InRange(peak, -12, MasterLimiter.CeilingDb);
     }
 
+    // A clip's further voices share its first voice's device buffer: each must still start, stop and be
+    // unloaded on its own, whichever of them was loaded first.
+    [AudioDeviceFact]
+    public void VoicesOfOneClipPlayAndStopApart()
+    {
+        using var engine = new EngineFixture();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        var backend = new RaylibAudioBackend();
+        try
+        {
+            // Long enough to outlast the checks on a silent device, which plays far faster than real time.
+            var tone = new short[30 * SoundBank.SampleRate];
+            for (int i = 0; i < tone.Length; i++)
+                tone[i] = (short)(i % 100 * 40);
+            var clip = AudioClip.FromSamples("tone", tone, 1, SoundBank.SampleRate);
+            var first = new GameObject("first").AddComponent<AudioSource>();
+            var second = new GameObject("second").AddComponent<AudioSource>();
+            var third = new GameObject("third").AddComponent<AudioSource>();
+            backend.Play(first, clip, 0f, 1f, false);
+            backend.Play(second, clip, 0f, 1f, false);
+            backend.Stop(first);
+            Assert.Equal((false, true), (backend.IsPlaying(first) ?? false, backend.IsPlaying(second) ?? false));
+
+            // The first voice, back in the pool, plays again beside the one that shares its buffer.
+            backend.Play(third, clip, 0f, 1f, false);
+            Assert.Equal((true, true), (backend.IsPlaying(second) ?? false, backend.IsPlaying(third) ?? false));
+        }
+        finally
+        {
+            backend.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+    }
+
     static double sPeak;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
