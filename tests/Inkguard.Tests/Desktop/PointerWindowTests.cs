@@ -255,20 +255,21 @@ public sealed class PointerWindowTests
         throw new Xunit.Sdk.XunitException($"The window never showed {what} within {StepTimeout.TotalSeconds} s. The game said:\n{GameLog()}");
     }
 
-    // A tap that a loaded machine's slow frame swallowed is tapped again: a tap that landed moves the
-    // screen on, and the second one then falls on the fade or on an empty spot of the next screen.
+    // A tap that a loaded machine's slow frame swallowed is tapped again, held longer each time, since a
+    // press and release that fall between the same two frames are never seen: a tap that landed moves the
+    // screen on, and the next one then falls on the fade or on an empty spot of the next screen.
     static void TapUntil(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, string what, Vector2 probe, Func<int, bool> test) =>
-        Until(x, where, () => Tap(x, where, view), what, probe, test);
+        Until(x, where, hold => Tap(x, where, view, hold), what, probe, test);
 
     // A key pressed while the fade still covers the screen does nothing, as the game means: press it again.
     static void KeyUntil(XScreen x, Func<(Vector2, Letterbox)> where, string key, string what, Vector2 probe, Func<int, bool> test) =>
-        Until(x, where, () => Key(x, key), what, probe, test);
+        Until(x, where, _ => Key(x, key), what, probe, test);
 
-    static void Until(XScreen x, Func<(Vector2, Letterbox)> where, Action act, string what, Vector2 probe, Func<int, bool> test)
+    static void Until(XScreen x, Func<(Vector2, Letterbox)> where, Action<int> act, string what, Vector2 probe, Func<int, bool> test)
     {
         for (int attempt = 0; attempt < TapAttempts - 1; attempt++)
         {
-            act();
+            act(HoldMilliseconds << attempt);
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < RetapAfter)
             {
@@ -280,11 +281,11 @@ public sealed class PointerWindowTests
                 Thread.Sleep(SettleMilliseconds);
             }
         }
-        act();
+        act(HoldMilliseconds << (TapAttempts - 1));
         Shows(x, where, what, probe, test);
     }
 
-    static void Tap(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view)
+    static void Tap(XScreen x, Func<(Vector2, Letterbox)> where, Vector2 view, int holdMilliseconds)
     {
         var place = where();
         var (sx, sy) = OnScreen(place, view);
@@ -292,10 +293,11 @@ public sealed class PointerWindowTests
         // Held over several frames, as a hand does: a press and release between two frames is never seen,
         // and a software-drawn window under load may take a while for a frame.
         x.Tool("mousedown", "1");
-        Thread.Sleep(HoldMilliseconds);
+        Thread.Sleep(holdMilliseconds);
         x.Tool("mouseup", "1");
     }
 
+    // Held no longer than this: the X server repeats a key held down.
     static void Key(XScreen x, string key)
     {
         Thread.Sleep(400);
