@@ -16,39 +16,41 @@ public sealed unsafe class RaylibAudioBackendTests
     [AudioDeviceFact]
     public void TwelveHitsAtOnceLeaveTheDeviceMixUnderTheCeiling()
     {
-        using var engine = new EngineFixture();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        var backend = new RaylibAudioBackend();
-        // Hooked in after the backend's limiter, so it hears what the device gets.
-        Raylib.AttachAudioMixedProcessor(&Listen);
-        try
+        OnDevice(backend =>
         {
-            var voices = new List<(AudioSource, AudioClip)>();
-            foreach (string hit in new[] { "BeeHit", "BeeHitDog", "DogHitenemy", "BombExplosion" })
+            // Hooked in after the backend's limiter, so it hears what the device gets.
+            Raylib.AttachAudioMixedProcessor(&Listen);
+            try
             {
-                var clip = AudioClip.FromSamples(hit, BuiltBank.Bank.Find(hit)!.Samples, 1, SoundBank.SampleRate);
-                for (int i = 0; i < 3; i++)
-                    voices.Add((new GameObject(hit).AddComponent<AudioSource>(), clip));
+                PlayTwelveHits(backend);
             }
-            // The silent device runs far faster than real time: a first round loads every voice, so
-            // that the second starts them within microseconds of each other.
-            for (int round = 0; round < 2; round++)
+            finally
             {
-                foreach (var (source, clip) in voices)
-                    backend.Play(source, clip, 0f, 1f, false);
+                Raylib.DetachAudioMixedProcessor(&Listen);
             }
-            Thread.Sleep(600);
-        }
-        finally
-        {
-            Raylib.DetachAudioMixedProcessor(&Listen);
-            backend.Dispose();
-            Raylib.CloseAudioDevice();
-        }
+        });
 
         double peak = Decibels.FromGain(Volatile.Read(ref sPeak));
         Assert.InRange(peak, -12, MasterLimiter.CeilingDb);
+    }
+
+    static void PlayTwelveHits(RaylibAudioBackend backend)
+    {
+        var voices = new List<(AudioSource, AudioClip)>();
+        foreach (string hit in new[] { "BeeHit", "BeeHitDog", "DogHitenemy", "BombExplosion" })
+        {
+            var clip = AudioClip.FromSamples(hit, BuiltBank.Bank.Find(hit)!.Samples, 1, SoundBank.SampleRate);
+            for (int i = 0; i < 3; i++)
+                voices.Add((new GameObject(hit).AddComponent<AudioSource>(), clip));
+        }
+        // The silent device runs far faster than real time: a first round loads every voice, so
+        // that the second starts them within microseconds of each other.
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var (source, clip) in voices)
+                backend.Play(source, clip, 0f, 1f, false);
+        }
+        Thread.Sleep(600);
     }
 
     // A clip's further voices share its first voice's device buffer: each must still start, stop and be
@@ -56,11 +58,7 @@ public sealed unsafe class RaylibAudioBackendTests
     [AudioDeviceFact]
     public void VoicesOfOneClipPlayAndStopApart()
     {
-        using var engine = new EngineFixture();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        var backend = new RaylibAudioBackend();
-        try
+        OnDevice(backend =>
         {
             // Long enough to outlast the checks on a silent device, which plays far faster than real time.
             var tone = new short[30 * SoundBank.SampleRate];
@@ -78,6 +76,19 @@ public sealed unsafe class RaylibAudioBackendTests
             // The first voice, back in the pool, plays again beside the one that shares its buffer.
             backend.Play(third, clip, 0f, 1f, false);
             Assert.Equal((true, true), (backend.IsPlaying(second) ?? false, backend.IsPlaying(third) ?? false));
+        });
+    }
+
+    // The process's one sound device, opened for a backend and closed after it, whatever the test does.
+    static void OnDevice(Action<RaylibAudioBackend> play)
+    {
+        using var engine = new EngineFixture();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        var backend = new RaylibAudioBackend();
+        try
+        {
+            play(backend);
         }
         finally
         {
